@@ -1,0 +1,74 @@
+using Tenpath.Engine.Logging;
+using Tenpath.Engine.Randomness;
+using Tenpath.Engine.Resources;
+using Tenpath.Engine.Services;
+using Tenpath.Engine.Storage;
+using Tenpath.Engine.Timing;
+
+namespace Tenpath.Engine;
+
+/// <summary>The services a run is given: storage, clock, randomness, log, resources, remote settings.</summary>
+public sealed record PlatformServices(
+    IPreferenceStore Prefs,
+    IClock Clock,
+    IRandomSource Random,
+    ILog Log,
+    IResourceLoader Resources,
+    IRemoteSettingsService RemoteSettings);
+
+/// <summary>
+/// The platform as the game sees it: one set of services per run, reached statically the way
+/// engine APIs are. Installing a new set drops every game singleton, so each run (or test) starts clean.
+/// </summary>
+public static class Platform
+{
+    private static PlatformServices? services;
+
+    /// <summary>Raised before new services are installed; singletons forget their instance.</summary>
+    public static event Action? Resetting;
+
+    public static IPreferenceStore Prefs => Current.Prefs;
+    public static IClock Clock => Current.Clock;
+    public static IRandomSource Random => Current.Random;
+    public static ILog Log => Current.Log;
+    public static IResourceLoader Resources => Current.Resources;
+    public static IRemoteSettingsService RemoteSettings => Current.RemoteSettings;
+    public static MainThreadQueue MainThread { get; private set; } = new();
+
+    public static bool IsInstalled => services is not null;
+
+    public static void Install(PlatformServices newServices)
+    {
+        Resetting?.Invoke();
+        MainThread = new MainThreadQueue();
+        services = newServices;
+    }
+
+    private static PlatformServices Current =>
+        services ?? throw new InvalidOperationException("the platform services are not installed");
+}
+
+/// <summary>One process-wide instance of a manager, created on first use and dropped when the platform is reinstalled.</summary>
+public static class Singleton<T> where T : class, new()
+{
+    private static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new T();
+                Platform.Resetting += Forget;
+            }
+            return instance;
+        }
+    }
+
+    private static void Forget()
+    {
+        instance = null;
+        Platform.Resetting -= Forget;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Tenpath.Engine.Storage;
+
+/// <summary>
+/// Key-value store of 32-bit ints, 32-bit floats and strings. Reads and writes are served from
+/// memory on the calling thread; where and when the values reach the disk is the store's business.
+/// A read of an unset key, or of a key that holds another type, returns the caller's default.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
+
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+
+    /// <summary>
+    /// Stores a string whose text is produced later, on first read or when it is persisted.
+    /// The producer may run on another thread, so it must read only data that no longer changes.
+    /// Lets large values (a long undo history) be written without building their text on the main thread.
+    /// </summary>
+    void SetStringDeferred(string key, Func<string> produce);
+
+    bool HasKey(string key);
+
+    /// <summary>Every stored entry, sorted by key; deferred strings are produced.</summary>
+    IReadOnlyList<PreferenceEntry> Entries();
+
+    /// <summary>
+    /// Keeps a copy of the key's current value apart from the live entries, with a reason, so that a
+    /// damaged record can be looked at later even after the key is overwritten.
+    /// </summary>
+    void SetAside(string key, string reason);
+
+    /// <summary>Copies kept by <see cref="SetAside"/>, oldest first.</summary>
+    IReadOnlyList<SetAsideEntry> SetAsideEntries();
+
+    /// <summary>Blocks until every write made so far has been persisted.</summary>
+    void Flush();
+}
+
+public enum PreferenceType { Int, Float, String }
+
+/// <summary>One stored entry as the inspection tools see it.</summary>
+public sealed record PreferenceEntry(string Key, PreferenceType Type, string Value)
+{
+    public static PreferenceEntry Of(string key, object value) => value switch
+    {
+        int i => new(key, PreferenceType.Int, i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        float f => new(key, PreferenceType.Float, f.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+        string s => new(key, PreferenceType.String, s),
+        _ => throw new ArgumentException($"unsupported preference value {value.GetType().Name}", nameof(value)),
+    };
+}
+
+/// <summary>A copy of a value kept aside, with when and why.</summary>
+public sealed record SetAsideEntry(string Key, string Value, string Reason, DateTime TimeUtc);
