@@ -1,0 +1,70 @@
+using Tenpath.Engine;
+using Tenpath.Engine.Services;
+
+namespace Tenpath.Services;
+
+/// <summary>
+/// Brings up the remote settings (and, with them, the analytics services) once per launch:
+/// dependency check, defaults, one fetch from the server, activation on success.
+/// </summary>
+public sealed class AnalyticsManager
+{
+    private static int analyticsInitialized;
+
+    static AnalyticsManager() => Platform.Resetting += () => Volatile.Write(ref analyticsInitialized, 0);
+
+    public AnalyticsManager() => Instance = this;
+
+    public static AnalyticsManager? Instance { get; private set; }
+
+    /// <summary>Set once the analytics service is enabled; written by the dependency check's thread.</summary>
+    public static bool AnalyticsInitialized => Volatile.Read(ref analyticsInitialized) == 1;
+
+    /// <summary>Result of the dependency check; unavailable until it completes.</summary>
+    public DependencyStatus dependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
+
+    /// <summary>Starts the sequence. The check completes on a worker thread; the fetch result comes back on the main thread.</summary>
+    public Task Start() =>
+        Platform.RemoteSettings.CheckDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            dependencyStatus = status;
+            if (status != DependencyStatus.Available)
+            {
+                Platform.Log.Error($"Could not resolve all remote settings and analytics dependencies: {status}");
+                return;
+            }
+            InitializeRemoteConfig();
+            InitializeAnalysis();
+        }, TaskScheduler.Default);
+
+    public void InitializeRemoteConfig()
+    {
+        Platform.RemoteSettings.SetDefaults(RemoteConfigMgr.InAppDefaults());
+        FetchDataAsync();
+    }
+
+    public Task FetchDataAsync()
+    {
+        Platform.Log.Info("FetchData........");
+        var queue = Platform.MainThread;
+        var fetch = Platform.RemoteSettings.FetchAsync(TimeSpan.Zero);
+        return fetch.ContinueWith(task => queue.Post(() => FetchComplete(task)), TaskScheduler.Default);
+    }
+
+    public void FetchComplete(Task task)
+    {
+        FetchResult(task);
+        if (Platform.RemoteSettings.LastFetchStatus == LastFetchStatus.Success)
+            _ = Platform.RemoteSettings.FetchAndActivateAsync();
+    }
+
+    public void FetchResult(Task task)
+    {
+        if (task.IsCanceled) Platform.Log.Info("RetchCanceled");
+        else if (task.IsFaulted) Platform.Log.Info("RetchFailed");
+        else if (task.IsCompleted) Platform.Log.Info("RetchCompleted");
+    }
+
+    public void InitializeAnalysis() => Volatile.Write(ref analyticsInitialized, 1);
+}

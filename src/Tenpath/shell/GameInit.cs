@@ -1,0 +1,68 @@
+using Tenpath.Engine;
+using Tenpath.Engine.Storage;
+
+namespace Tenpath.Shell;
+
+/// <summary>
+/// The start-up object. For now it carries the persisted play-time counters, ticked once per frame;
+/// the rest of the start-up sequence joins it when the loading screen exists.
+/// </summary>
+public sealed class GameInit
+{
+    /// <summary>Set when the object is created, as the scene does for its start-up object.</summary>
+    public static GameInit? Instance { get; private set; }
+
+    public GameInit() => Instance = this;
+
+    private static IPreferenceStore Store => Platform.Prefs;
+
+    public int RecordedMinutes { get => Store.GetInt("RecordedMinutes", 0); set => Store.SetInt("RecordedMinutes", value); }
+    public int RecordedSeconds { get => Store.GetInt("RecordedSeconds", 0); set => Store.SetInt("RecordedSeconds", value); }
+    public int RecordedSixSeconds { get => Store.GetInt("RecordedSixSeconds", 0); set => Store.SetInt("RecordedSixSeconds", value); }
+    public int Recorded30Seconds { get => Store.GetInt("Recorded30Seconds", 0); set => Store.SetInt("Recorded30Seconds", value); }
+
+    // Restart from 0 every run: a partly filled period is lost when the game closes.
+    public float MinutesClock { get; private set; }
+    public float SecondsClock { get; private set; }
+    public float SixSecondsClock { get; private set; }
+    public float Seconds30Clock { get; private set; }
+
+    /// <summary>
+    /// Adds one frame's time to the four clocks. A clock that fills resets to 0, dropping the excess,
+    /// and bumps its stored counter.
+    /// </summary>
+    public void RecordPlayTime(float dt)
+    {
+        MinutesClock += dt;
+        if (MinutesClock >= 60f)
+        {
+            MinutesClock = 0f;
+            RecordedMinutes += 1;
+        }
+
+        SecondsClock += dt;
+        if (SecondsClock >= 1f)
+        {
+            SecondsClock = 0f;
+            RecordedSeconds += 1;
+        }
+
+        SixSecondsClock += dt;
+        if (SixSecondsClock >= 6f)
+        {
+            SixSecondsClock = 0f;
+            RecordedSixSeconds += 1;
+        }
+
+        Seconds30Clock += dt;
+        if (Seconds30Clock >= 30f)
+        {
+            Seconds30Clock = 0f;
+            Recorded30Seconds += 1;
+        }
+    }
+
+    /// <summary>Which analytics sinks hear of minute m of play time.</summary>
+    public static (bool App, bool Revenue) MinuteReportsFor(int minute) =>
+        (minute <= 60, minute <= 30 && ((minute >= 5 && minute <= 10) || (minute >= 11 && minute % 5 == 0)));
+}

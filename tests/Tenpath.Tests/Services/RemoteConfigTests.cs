@@ -1,0 +1,141 @@
+using Tenpath.Engine;
+using Tenpath.Engine.Services;
+using Tenpath.Services;
+using Tenpath.Tests.Support;
+
+namespace Tenpath.Tests.Services;
+
+public sealed class RemoteConfigTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tenpath-remote-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static RemoteConfigMgr Config => RemoteConfigMgr.Instance;
+
+    private static readonly Dictionary<string, (int InAppDefault, int Fallback)> Table = new()
+    {
+        ["cfg_pop_on1_winTimes"] = (2, 2),
+        ["cfg_pop_on2_time_s"] = (60, 10),
+        ["cfg_pop_nextTime_s"] = (30, 30),
+        ["cfg_rewF_reduceTime_s"] = (30, 20),
+        ["cfg_ban_on1_winTimes"] = (2, 2),
+        ["cfg_ban_on2_time_s"] = (120, 51),
+        ["cfg_useHint_triggerTime_s"] = (10, 30),
+        ["cfg_rank_minTime_s"] = (120, 120),
+        ["cfg_rank_maxTime_s"] = (600, 600),
+        ["cfg_rowNum_lv2"] = (8, 7),
+        ["cfg_rowNum_lv3"] = (4, 3),
+        ["cfg_rowNum_lv4"] = (8, 7),
+        ["cfg_rowNum_lv5"] = (4, 3),
+        ["cfg_levelReward_questLv"] = (20, 10),
+        ["cfg_bgm_enable"] = (0, 1),
+        ["cfg_popShow_midLevel"] = (0, 1),
+        ["cfg_popTime_midLevel_s"] = (120, 120),
+        ["cfg_picRandom_enable"] = (0, 0),
+    };
+
+    // Read through the named getters, so a getter wired to the wrong key is caught.
+    private static Dictionary<string, int> ReadAllGetters() =>
+        Table.Keys.ToDictionary(k => k, k => (int)typeof(RemoteConfigMgr).GetProperty(k)!.GetValue(Config)!);
+
+    [Fact]
+    public void EveryGetterFallsBackWithoutAService()
+    {
+        TestPlatform.Install();
+        Assert.Equal(Table.ToDictionary(p => p.Key, p => p.Value.Fallback), ReadAllGetters());
+    }
+
+    [Fact]
+    public void EveryGetterGivesItsInAppDefaultOnceRegistered()
+    {
+        var platform = TestPlatform.Install();
+        platform.RemoteSettings.SetDefaults(RemoteConfigMgr.InAppDefaults());
+        Assert.Equal(Table.ToDictionary(p => p.Key, p => p.Value.InAppDefault), ReadAllGetters());
+    }
+
+    [Theory]
+    [InlineData("\"\"", 51)]
+    [InlineData("\"abc\"", 51)]
+    [InlineData("\"2.5\"", 51)]
+    [InlineData("2.5", 51)]
+    [InlineData("true", 51)]
+    [InlineData("\"90\"", 90)]
+    [InlineData("90", 90)]
+    [InlineData("-3", -3)]
+    [InlineData("4294967301", 5)] // a 64-bit value is truncated to its low 32 bits
+    public async Task FetchedValuesThatAreNotWholeNumbersGiveTheFallback(string json, int expected)
+    {
+        var file = Path.Combine(folder, "remote.json");
+        File.WriteAllText(file, $"{{\"cfg_ban_on2_time_s\": {json}}}");
+        TestPlatform.Install(remote: new LocalRemoteSettings(file));
+        Platform.RemoteSettings.SetDefaults(RemoteConfigMgr.InAppDefaults());
+        await Platform.RemoteSettings.FetchAsync(TimeSpan.Zero);
+        await Platform.RemoteSettings.FetchAndActivateAsync();
+
+        Assert.Equal(expected, Config.cfg_ban_on2_time_s);
+        Assert.Equal(8, Config.cfg_rowNum_lv2); // keys the server leaves out keep their in-app default
+    }
+
+    [Fact]
+    public async Task StartUpRegistersDefaultsFetchesAndActivatesOnTheMainThread()
+    {
+        var file = Path.Combine(folder, "remote.json");
+        File.WriteAllText(file, "{\"cfg_rowNum_lv2\": 12}");
+        var platform = TestPlatform.Install(remote: new LocalRemoteSettings(file));
+
+        var manager = new AnalyticsManager();
+        await manager.Start();
+        Assert.Equal(DependencyStatus.Available, manager.dependencyStatus);
+        Assert.True(AnalyticsManager.AnalyticsInitialized);
+        Assert.Equal(8, Config.cfg_rowNum_lv2); // fetched but not activated until the main thread runs the result
+
+        await WaitForMainThreadWork();
+        Platform.MainThread.RunPending();
+        Assert.Equal(12, Config.cfg_rowNum_lv2);
+        Assert.Equal(["FetchData........", "RetchCompleted"], platform.Log.Lines);
+    }
+
+    [Fact]
+    public async Task AFailedFetchLeavesTheInAppDefaults()
+    {
+        var platform = TestPlatform.Install(remote: new LocalRemoteSettings(source: null));
+        await new AnalyticsManager().Start();
+        await WaitForMainThreadWork();
+        Platform.MainThread.RunPending();
+
+        Assert.Equal(120, Config.cfg_ban_on2_time_s);
+        Assert.Equal(LastFetchStatus.Failure, Platform.RemoteSettings.LastFetchStatus);
+        Assert.Equal(["FetchData........", "RetchFailed"], platform.Log.Lines);
+    }
+
+    [Fact]
+    public async Task AnUnavailableServiceLeavesEveryGetterOnItsFallback()
+    {
+        var platform = TestPlatform.Install(remote: new UnavailableService());
+        var manager = new AnalyticsManager();
+        await manager.Start();
+
+        Assert.Equal(DependencyStatus.UnavailableOther, manager.dependencyStatus);
+        Assert.False(AnalyticsManager.AnalyticsInitialized);
+        Assert.Equal(51, Config.cfg_ban_on2_time_s);
+        Assert.Single(platform.Log.Lines, l => l.StartsWith("error: ") && l.Contains("UnavailableOther"));
+    }
+
+    private static async Task WaitForMainThreadWork()
+    {
+        for (int i = 0; i < 200 && Platform.MainThread.Count == 0; i++) await Task.Delay(10);
+        Assert.Equal(1, Platform.MainThread.Count);
+    }
+
+    /// <summary>A service whose dependency check says no; nothing else may be called.</summary>
+    private sealed class UnavailableService : IRemoteSettingsService
+    {
+        public LastFetchStatus LastFetchStatus => LastFetchStatus.None;
+        public Task<DependencyStatus> CheckDependenciesAsync() => Task.Run(() => DependencyStatus.UnavailableOther);
+        public void SetDefaults(IReadOnlyDictionary<string, object> defaults) => throw new InvalidOperationException();
+        public Task FetchAsync(TimeSpan maxCacheAge) => throw new InvalidOperationException();
+        public Task<bool> FetchAndActivateAsync() => throw new InvalidOperationException();
+        public bool TryGetLong(string key, out long value) { value = 0; return false; }
+    }
+}
