@@ -2,19 +2,22 @@ using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Services;
+using Tenpath.Engine.Services.Analytics;
 using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
 
 namespace Tenpath.Engine;
 
-/// <summary>The services a run is given: storage, clock, randomness, log, resources, remote settings.</summary>
+/// <summary>The services a run is given: storage, clocks, randomness, log, resources, remote settings, analytics.</summary>
 public sealed record PlatformServices(
     IPreferenceStore Prefs,
     IClock Clock,
     IRandomSource Random,
     ILog Log,
     IResourceLoader Resources,
-    IRemoteSettingsService RemoteSettings);
+    IRemoteSettingsService RemoteSettings,
+    IAnalyticsEventLog? AnalyticsLog = null,
+    IRealTimeClock? RealTime = null);
 
 /// <summary>
 /// The platform as the game sees it: one set of services per run, reached statically the way
@@ -33,7 +36,10 @@ public static class Platform
     public static ILog Log => Current.Log;
     public static IResourceLoader Resources => Current.Resources;
     public static IRemoteSettingsService RemoteSettings => Current.RemoteSettings;
+    public static IRealTimeClock RealTime => Current.RealTime!;
     public static MainThreadQueue MainThread { get; private set; } = new();
+    public static DelayedCalls Delays { get; private set; } = new(new StopwatchRealTime());
+    public static AnalyticsServices Analytics { get; private set; } = new(new MemoryAnalyticsEventLog(), MainThread);
 
     public static bool IsInstalled => services is not null;
 
@@ -41,7 +47,12 @@ public static class Platform
     {
         Resetting?.Invoke();
         MainThread = new MainThreadQueue();
-        services = newServices;
+        var realTime = newServices.RealTime ?? new StopwatchRealTime();
+        Delays = new DelayedCalls(realTime);
+        var clock = newServices.Clock;
+        Analytics = new AnalyticsServices(newServices.AnalyticsLog ?? new MemoryAnalyticsEventLog(), MainThread,
+            () => clock.Now.ToUniversalTime());
+        services = newServices with { RealTime = realTime };
     }
 
     private static PlatformServices Current =>

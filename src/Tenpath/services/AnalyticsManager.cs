@@ -36,6 +36,7 @@ public sealed class AnalyticsManager
             }
             InitializeRemoteConfig();
             InitializeAnalysis();
+            AnalyticsLogin();
         }, TaskScheduler.Default);
 
     public void InitializeRemoteConfig()
@@ -66,5 +67,12 @@ public sealed class AnalyticsManager
         else if (task.IsCompleted) Platform.Log.Info("RetchCompleted");
     }
 
-    public void InitializeAnalysis() => Volatile.Write(ref analyticsInitialized, 1);
+    public void InitializeAnalysis()
+    {
+        AppEventMgr.EnableCollection();
+        Volatile.Write(ref analyticsInitialized, 1);
+    }
+
+    /// <summary>The analytics service's standard login event.</summary>
+    public void AnalyticsLogin() => AppEventMgr.Instance.LogLogin();
 }

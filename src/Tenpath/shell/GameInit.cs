@@ -1,5 +1,5 @@
-using Tenpath.Engine;
-using Tenpath.Engine.Storage;
+using Tenpath.Progress;
+using Tenpath.Services;
 
 namespace Tenpath.Shell;
 
@@ -14,12 +14,12 @@ public sealed class GameInit
 
     public GameInit() => Instance = this;
 
-    private static IPreferenceStore Store => Platform.Prefs;
+    private static PlayTimeCounters Counters => PlayTimeCounters.Instance;
 
-    public int RecordedMinutes { get => Store.GetInt("RecordedMinutes", 0); set => Store.SetInt("RecordedMinutes", value); }
-    public int RecordedSeconds { get => Store.GetInt("RecordedSeconds", 0); set => Store.SetInt("RecordedSeconds", value); }
-    public int RecordedSixSeconds { get => Store.GetInt("RecordedSixSeconds", 0); set => Store.SetInt("RecordedSixSeconds", value); }
-    public int Recorded30Seconds { get => Store.GetInt("Recorded30Seconds", 0); set => Store.SetInt("Recorded30Seconds", value); }
+    public int RecordedMinutes { get => Counters.RecordedMinutes; set => Counters.RecordedMinutes = value; }
+    public int RecordedSeconds { get => Counters.RecordedSeconds; set => Counters.RecordedSeconds = value; }
+    public int RecordedSixSeconds { get => Counters.RecordedSixSeconds; set => Counters.RecordedSixSeconds = value; }
+    public int Recorded30Seconds { get => Counters.Recorded30Seconds; set => Counters.Recorded30Seconds = value; }
 
     // Restart from 0 every run: a partly filled period is lost when the game closes.
     public float MinutesClock { get; private set; }
@@ -38,6 +38,7 @@ public sealed class GameInit
         {
             MinutesClock = 0f;
             RecordedMinutes += 1;
+            ReportMinute(RecordedMinutes);
         }
 
         SecondsClock += dt;
@@ -52,6 +53,7 @@ public sealed class GameInit
         {
             SixSecondsClock = 0f;
             RecordedSixSeconds += 1;
+            SessionStatsMgr.Instance.PlayTimeBaseSixSecond(RecordedSixSeconds);
         }
 
         Seconds30Clock += dt;
@@ -59,6 +61,19 @@ public sealed class GameInit
         {
             Seconds30Clock = 0f;
             Recorded30Seconds += 1;
+            SessionStatsMgr.Instance.PlayTimeBase30s(Recorded30Seconds);
+        }
+    }
+
+    private static void ReportMinute(int minute)
+    {
+        SessionStatsMgr.Instance.PlayerPlayedTime(minute);
+        var (app, revenue) = MinuteReportsFor(minute);
+        if (app) AppEventMgr.Instance.LogPlayerAdsValueBaseMinutes(minute);
+        if (revenue)
+        {
+            RevenueEventMgr.Instance.LogPlayerAdsValueBaseMinutes(minute);
+            RevenueEventMgr.Instance.SendEventBuff();
         }
     }
 

@@ -3,6 +3,7 @@ using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Services;
+using Tenpath.Engine.Services.Analytics;
 using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
 
@@ -11,13 +12,15 @@ using Tenpath.Engine.Timing;
 
 namespace Tenpath.Tests.Support;
 
-/// <summary>A fresh platform for one test: memory store, manual clock, seeded random, captured log.</summary>
+/// <summary>A fresh platform for one test: memory store, manual clocks, seeded random, captured log and events.</summary>
 public sealed class TestPlatform
 {
     public MemoryPreferenceStore Prefs { get; }
     public ManualClock Clock { get; }
     public MemoryLog Log { get; } = new();
     public IRemoteSettingsService RemoteSettings { get; }
+    public ManualRealTime RealTime { get; } = new();
+    public MemoryAnalyticsEventLog Events { get; } = new();
 
     private TestPlatform(MemoryPreferenceStore prefs, ManualClock clock, IRemoteSettingsService remote, int seed)
     {
@@ -25,11 +28,20 @@ public sealed class TestPlatform
         Clock = clock;
         RemoteSettings = remote;
         Platform.Install(new PlatformServices(prefs, clock, new SeededRandom(seed), Log,
-            FolderResourceLoader.BesideProgram(), remote));
+            FolderResourceLoader.BesideProgram(), remote, Events, RealTime));
     }
 
     public static TestPlatform Install(int seed = 1, DateTime? now = null, MemoryPreferenceStore? prefs = null,
         IRemoteSettingsService? remote = null) =>
         new(prefs ?? new MemoryPreferenceStore(), new ManualClock(now ?? new DateTime(2026, 3, 5, 10, 0, 0)),
             remote ?? new LocalRemoteSettings(source: null), seed);
+
+    /// <summary>Moves both clocks on and runs what fell due, as frames passing would.</summary>
+    public void Pass(TimeSpan time)
+    {
+        Clock.Advance(time);
+        RealTime.Advance(time.TotalSeconds);
+        Platform.Delays.Update();
+        Platform.MainThread.RunPending();
+    }
 }
