@@ -13,6 +13,7 @@ public sealed class LvInfos
 /// <summary>One table level: the range of row counts a generated board may have.</summary>
 public sealed class LvInfoUnit
 {
+    /// <summary>The table level number, for readers of the table; lookup goes by position.</summary>
     public int lv { get; set; }
 
     /// <summary>Smallest row count of a generated board.</summary>
