@@ -67,6 +67,7 @@ internal sealed class PreferenceFile : IDisposable
     /// </summary>
     public PreferenceFileContents ReadAll()
     {
+        // Reading the rows would not touch a damaged key index, which would only break the first write later.
         var check = Scalar("PRAGMA quick_check") as string;
         if (check != "ok") throw new UnreadableStoreException("integrity check failed: " + check);
 
@@ -125,7 +126,8 @@ internal sealed class PreferenceFile : IDisposable
                 (type.Value, value.Value) = v switch
                 {
                     int i => (TypeInt, (object)(long)i),
-                    float f => (TypeFloat, (double)f),
+                    // As round-trip text: SQLite would turn NaN into NULL.
+                    float f => (TypeFloat, f.ToString("R", CultureInfo.InvariantCulture)),
                     string s => (TypeString, s),
                     _ => throw new ArgumentException($"unsupported preference value {v.GetType().Name}"),
                 };
@@ -153,16 +155,20 @@ internal sealed class PreferenceFile : IDisposable
 
     public void Dispose() => connection.Dispose();
 
-    /// <summary>Creates the tables of a new file and sets the journal up; done once, before the first write.</summary>
-    private void Prepare()
+    /// <summary>
+    /// Sets the journal up and creates the tables of a new file; done once, before the first write,
+    /// and ahead of it by the writer so that the first batch finds everything ready.
+    /// </summary>
+    public void Prepare()
     {
         if (prepared) return;
         // WAL with synchronous NORMAL: a committed batch survives the process being killed, and a
         // write costs no sync of its own. A power cut may lose the last batches but never damages the file.
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = NORMAL");
-        using (var transaction = connection.BeginTransaction())
+        if (Convert.ToInt64(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture) != FormatVersion)
         {
+            using var transaction = connection.BeginTransaction();
             Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)", transaction);
             Execute("""
                 CREATE TABLE IF NOT EXISTS set_aside (id INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL,
@@ -177,6 +183,7 @@ internal sealed class PreferenceFile : IDisposable
     private static object? ReadValue(object? type, object value) => (type as string, value) switch
     {
         (TypeInt, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
+        (TypeFloat, string s) when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
         (TypeFloat, double d) => (float)d,
         (TypeFloat, long l) => (float)l,
         (TypeString, string s) => s,

@@ -24,8 +24,8 @@ internal sealed class PreferenceWriter : IDisposable
     private Dictionary<string, object> pendingValues = new(StringComparer.Ordinal);
     private List<SetAsideEntry> pendingSetAside = new();
     private long pendingSince;
-    private long queued;
-    private long settled;
+    private long batchesTaken;
+    private long batchesDone;
     private bool flushRequested;
     private bool stopping;
     private bool finished;
@@ -55,7 +55,6 @@ internal sealed class PreferenceWriter : IDisposable
             if (finished) return;
             bool wasIdle = !HasPending;
             pendingValues[key] = value;
-            queued++;
             if (wasIdle) Wake();
         }
     }
@@ -67,7 +66,6 @@ internal sealed class PreferenceWriter : IDisposable
             if (finished) return;
             bool wasIdle = !HasPending;
             pendingSetAside.Add(entry);
-            queued++;
             if (wasIdle) Wake();
         }
     }
@@ -80,11 +78,12 @@ internal sealed class PreferenceWriter : IDisposable
     {
         lock (gate)
         {
-            long target = queued;
-            if (finished || settled >= target) return;
+            // What is pending goes in the next batch; without it, only a batch in flight is waited for.
+            long needed = HasPending ? batchesTaken + 1 : batchesTaken;
+            if (finished || batchesDone >= needed) return;
             flushRequested = true;
             Monitor.PulseAll(gate);
-            while (settled < target && !finished) Monitor.Wait(gate);
+            while (batchesDone < needed && !finished) Monitor.Wait(gate);
         }
     }
 
@@ -113,17 +112,17 @@ internal sealed class PreferenceWriter : IDisposable
     {
         try
         {
+            PrepareAhead();
             while (true)
             {
                 PreferenceBatch batch;
-                long upTo;
                 lock (gate)
                 {
                     if (!WaitForBatch()) return;
                     batch = new PreferenceBatch(pendingValues.Select(p => (p.Key, p.Value)).ToList(), pendingSetAside);
                     pendingValues = new Dictionary<string, object>(StringComparer.Ordinal);
                     pendingSetAside = new List<SetAsideEntry>();
-                    upTo = queued;
+                    batchesTaken++;
                     flushRequested = false;
                 }
 
@@ -134,7 +133,7 @@ internal sealed class PreferenceWriter : IDisposable
                 {
                     if (!written) PutBack(ready);
                     if (!written && stopping) gaveUp = true;
-                    settled = upTo;
+                    batchesDone++;
                     Monitor.PulseAll(gate);
                 }
             }
@@ -148,6 +147,20 @@ internal sealed class PreferenceWriter : IDisposable
                 finished = true;
                 Monitor.PulseAll(gate);
             }
+        }
+    }
+
+    /// <summary>Gets the file ready before the first change arrives; a failure here is met again, and told, at the first write.</summary>
+    private void PrepareAhead()
+    {
+        try
+        {
+            file?.Prepare();
+        }
+        catch (Exception)
+        {
+            file?.Dispose();
+            file = null;
         }
     }
 
