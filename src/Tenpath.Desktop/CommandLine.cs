@@ -36,14 +36,14 @@ internal static class CommandLine
 
         Commands:
           prefs [KEY ...]     List the stored preferences with their types and values: all of
-                              them, or only the named keys. Long values are shortened with "…"
-                              in the table; --json always gives them in full.
-            --json            Print a JSON array of {"key", "type", "value"} objects instead; the
-                              type is "int", "float" or "string" and the value is always text.
+                              them, or only the named keys. A named key without an entry is
+                              reported on standard error, the others are still listed, and the
+                              exit code is 1. Long values are shortened with "…" in the table.
+            --json            Print a JSON array of {"key", "type", "value"} objects instead, with
+                              full values; the type is "int", "float" or "string" and the value
+                              is always text.
             --set-aside       List the copies set aside from damaged records instead, with the
                               time (UTC) and the reason.
-                              A named key without an entry is reported on standard error, the
-                              others are still listed, and the exit code is 1.
 
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's

@@ -115,18 +115,19 @@ internal sealed class PreferenceWriter : IDisposable
             PrepareAhead();
             while (true)
             {
-                PreferenceBatch batch;
+                Dictionary<string, object> values;
+                List<SetAsideEntry> setAside;
                 lock (gate)
                 {
                     if (!WaitForBatch()) return;
-                    batch = new PreferenceBatch(pendingValues.Select(p => (p.Key, p.Value)).ToList(), pendingSetAside);
-                    pendingValues = new Dictionary<string, object>(StringComparer.Ordinal);
-                    pendingSetAside = new List<SetAsideEntry>();
+                    // Swap rather than copy, so callers never wait for more than the swap.
+                    (values, pendingValues) = (pendingValues, new Dictionary<string, object>(StringComparer.Ordinal));
+                    (setAside, pendingSetAside) = (pendingSetAside, new List<SetAsideEntry>());
                     batchesTaken++;
                     flushRequested = false;
                 }
 
-                var ready = Produce(batch);
+                var ready = Produce(values, setAside);
                 bool written = TryWrite(ready);
 
                 lock (gate)
@@ -184,10 +185,10 @@ internal sealed class PreferenceWriter : IDisposable
     }
 
     /// <summary>Produces the deferred strings; a producer that throws loses its own key, not the batch.</summary>
-    private PreferenceBatch Produce(PreferenceBatch batch)
+    private PreferenceBatch Produce(Dictionary<string, object> pending, List<SetAsideEntry> setAside)
     {
-        var values = new List<(string Key, object Value)>(batch.Values.Count);
-        foreach (var (key, value) in batch.Values)
+        var values = new List<(string Key, object Value)>(pending.Count);
+        foreach (var (key, value) in pending)
         {
             if (value is not Lazy<string> deferred)
             {
@@ -203,7 +204,7 @@ internal sealed class PreferenceWriter : IDisposable
                 log().Error($"prefs: the value of '{key}' could not be produced ({e.Message}); it is not saved");
             }
         }
-        return new PreferenceBatch(values, batch.SetAside);
+        return new PreferenceBatch(values, setAside);
     }
 
     private bool TryWrite(PreferenceBatch batch)

@@ -54,6 +54,10 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>False when no file could be opened at all, and this run keeps its values in memory only.</summary>
     public bool IsPersistent => writer is not null;
 
+    /// <summary>
+    /// Blocks until every write made so far is in the file. When the file is failing it returns after
+    /// the attempt: the values stay queued for the next one, and the caller is not held up longer.
+    /// </summary>
     public override void Flush() => writer?.Flush();
 
     /// <summary>Writes everything still queued and stops the writer; later changes stay in memory only.</summary>
