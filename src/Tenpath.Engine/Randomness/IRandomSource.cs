@@ -10,17 +10,63 @@ public interface IRandomSource
     float Value();
 }
 
+/// <summary>
+/// xoshiro256** seeded through SplitMix64, so that neighbouring seeds (1, 2, 3 ...) give unrelated
+/// sequences; the framework's seeded generator does not promise that.
+/// </summary>
 public sealed class SeededRandom : IRandomSource
 {
     // Value() draws one of 2^24 + 1 evenly spaced floats so that 1.0 itself can come up.
-    private const int ValueSteps = 1 << 24;
-    private readonly Random random;
+    private const uint ValueSteps = 1u << 24;
+    private ulong s0, s1, s2, s3;
 
-    public SeededRandom(int seed) => random = new Random(seed);
-    public SeededRandom() => random = new Random();
+    public SeededRandom(int seed)
+    {
+        ulong mix = unchecked((ulong)seed);
+        s0 = SplitMix(ref mix);
+        s1 = SplitMix(ref mix);
+        s2 = SplitMix(ref mix);
+        s3 = SplitMix(ref mix);
+    }
 
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
+    public SeededRandom() : this(Random.Shared.Next()) { }
 
-    public float Value() => random.Next(0, ValueSteps + 1) / (float)ValueSteps;
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        ulong span = (ulong)((long)maxExclusive - minInclusive);
+        return (int)(minInclusive + (long)Below(span));
+    }
+
+    public float Value() => Below(ValueSteps + 1) / (float)ValueSteps;
+
+    /// <summary>A uniform value in [0, bound), without modulo bias.</summary>
+    private ulong Below(ulong bound)
+    {
+        ulong limit = ulong.MaxValue - ulong.MaxValue % bound;
+        ulong x;
+        do x = Next(); while (x >= limit);
+        return x % bound;
+    }
+
+    private ulong Next()
+    {
+        ulong result = ulong.RotateLeft(s1 * 5, 7) * 9;
+        ulong t = s1 << 17;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = ulong.RotateLeft(s3, 45);
+        return result;
+    }
+
+    private static ulong SplitMix(ref ulong state)
+    {
+        ulong z = state += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
 }

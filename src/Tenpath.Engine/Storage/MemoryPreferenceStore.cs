@@ -40,7 +40,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     public virtual void SetAside(string key, string reason)
     {
         if (!values.ContainsKey(key)) return;
-        setAside.Add(new SetAsideEntry(key, GetString(key, ToText(values[key])), reason, DateTime.UtcNow));
+        var entry = new SetAsideEntry(key, GetString(key, ToText(values[key])), reason, DateTime.UtcNow);
+        setAside.Add(entry);
+        OnSetAside(entry);
     }
 
     public virtual IReadOnlyList<SetAsideEntry> SetAsideEntries() => setAside.ToList();
@@ -49,6 +51,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     /// <summary>Called after every change; persistent stores queue the write here.</summary>
     protected virtual void OnChanged(string key, object value) { }
+
+    /// <summary>Called after a copy has been set aside; persistent stores queue it here.</summary>
+    protected virtual void OnSetAside(SetAsideEntry entry) { }
 
     /// <summary>Loads a value read back from storage without reporting it as a change.</summary>
     protected void Restore(string key, object value) => values[key] = value;

@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace Tenpath.Desktop;
+
+/// <summary>What a run of the program was asked to do.</summary>
+internal enum CommandKind { Play, Prefs, Help }
+
+/// <summary>The command line of one run, parsed.</summary>
+internal sealed record LaunchOptions
+{
+    public CommandKind Command { get; init; } = CommandKind.Play;
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? SettingsFile { get; init; }
+
+    /// <summary>prefs: JSON instead of a table.</summary>
+    public bool Json { get; init; }
+
+    /// <summary>prefs: the set-aside copies instead of the live entries.</summary>
+    public bool SetAside { get; init; }
+
+    /// <summary>prefs: only these keys; all when empty.</summary>
+    public IReadOnlyList<string> Keys { get; init; } = [];
+}
+
+/// <summary>Either the options or the reason the arguments were refused.</summary>
+internal sealed record ParsedCommandLine(LaunchOptions? Options, string? Error);
+
+/// <summary>Turns the program's arguments into <see cref="LaunchOptions"/>; options may stand before or after the command.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: tenpath [OPTIONS] [COMMAND]
+
+        Tenpath, a number-pairing puzzle game. Without a command it starts the game.
+
+        Commands:
+          prefs [KEY ...]     List the stored preferences with their types and values: all of
+                              them, or only the named keys. A named key without an entry is
+                              reported on standard error, the others are still listed, and the
+                              exit code is 1. Long values are shortened with "…" in the table.
+            --json            Print a JSON array of {"key", "type", "value"} objects instead, with
+                              full values; the type is "int", "float" or "string" and the value
+                              is always text.
+            --set-aside       List the copies set aside from damaged records instead, with the
+                              time (UTC) and the reason.
+
+        Options:
+          --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
+                              place: $XDG_DATA_HOME/Tenpath or ~/.local/share/Tenpath on Linux,
+                              %APPDATA%\Tenpath on Windows, ~/Library/Application Support/Tenpath
+                              on macOS. Created when missing.
+          --settings FILE     The deployment settings (JSON). Else $TENPATH_SETTINGS, else
+                              settings.json in the data folder, else the defaults.
+          --seed N            Seed the game's random source, so a run can be repeated.
+          -h, --help          Show this text.
+
+        Exit codes: 0 done, 1 failed or a named key not found, 2 bad arguments.
+
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        if (args.TakeWhile(a => a != "--").Any(a => a is "--help" or "-h"))
+            return new(new LaunchOptions { Command = CommandKind.Help }, null);
+
+        var options = new LaunchOptions();
+        var keys = new List<string>();
+        CommandKind? command = null;
+        bool optionsEnded = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!optionsEnded && arg == "--")
+            {
+                optionsEnded = true;
+                continue;
+            }
+            if (optionsEnded || arg.Length < 2 || arg[0] != '-')
+            {
+                if (command is not null) keys.Add(arg);
+                else if (arg == "prefs") command = CommandKind.Prefs;
+                else return Refuse($"unknown command '{arg}'");
+                continue;
+            }
+
+            var (name, value) = SplitOption(arg);
+            if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside"))
+                return Refuse($"unknown option '{name}'");
+            bool takesValue = name is "--data-dir" or "--settings" or "--seed";
+            if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                value = args[++i];
+            if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
+            if (!takesValue && value is not null) return Refuse($"{name} takes no value");
+
+            switch (name)
+            {
+                case "--data-dir" when options.DataDir is null:
+                    options = options with { DataDir = value };
+                    break;
+                case "--settings" when options.SettingsFile is null:
+                    options = options with { SettingsFile = value };
+                    break;
+                case "--seed" when options.Seed is null:
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Refuse($"--seed needs a whole number, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--data-dir" or "--settings" or "--seed":
+                    return Refuse($"{name} is given twice");
+                case "--json":
+                    options = options with { Json = true };
+                    break;
+                case "--set-aside":
+                    options = options with { SetAside = true };
+                    break;
+            }
+        }
+
+        if (command != CommandKind.Prefs && (options.Json || options.SetAside))
+            return Refuse($"{(options.Json ? "--json" : "--set-aside")} belongs to the prefs command");
+        return new(options with { Command = command ?? CommandKind.Play, Keys = keys.Distinct(StringComparer.Ordinal).ToList() }, null);
+    }
+
+    private static ParsedCommandLine Refuse(string error) => new(null, error);
+
+    /// <summary>"--name=value" into its two halves; any other argument is a name alone.</summary>
+    private static (string Name, string? Value) SplitOption(string arg)
+    {
+        int equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+}

@@ -1,0 +1,55 @@
+using Tenpath.Engine.Logging;
+using Tenpath.Engine.Storage;
+
+namespace Tenpath.Desktop;
+
+/// <summary>Runs what the command line asks for, writing to the given streams; returns the exit code.</summary>
+internal static class Commands
+{
+    /// <summary>Parses and runs; bad arguments give a message, a usage hint and <see cref="ExitCodes.BadArguments"/>.</summary>
+    public static int Execute(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr,
+        ILog? log = null, Func<string, string?>? environment = null)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is null)
+        {
+            stderr.WriteLine($"tenpath: {parsed.Error}");
+            stderr.WriteLine("Run 'tenpath --help' for usage.");
+            return ExitCodes.BadArguments;
+        }
+        return Run(parsed.Options, stdout, stderr, log, environment);
+    }
+
+    /// <param name="log">The run's log; standard error when not given.</param>
+    /// <param name="environment">Environment lookup; the process's own when not given.</param>
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr,
+        ILog? log = null, Func<string, string?>? environment = null)
+    {
+        if (options.Command == CommandKind.Help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return ExitCodes.Done;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataDir, environment);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"tenpath: cannot use the data folder: {e.Message}");
+            return ExitCodes.Failed;
+        }
+
+        log ??= new ConsoleLog();
+        if (options.Command == CommandKind.Prefs)
+        {
+            using var store = SqlitePreferenceStore.InFolder(dataFolder, log);
+            return PrefsCommand.Run(store, options, stdout, stderr);
+        }
+
+        using var run = GameLauncher.Launch(options, dataFolder, log, environment);
+        return GameLauncher.RunGame(run, stdout);
+    }
+}

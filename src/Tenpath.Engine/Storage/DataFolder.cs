@@ -1,0 +1,61 @@
+namespace Tenpath.Engine.Storage;
+
+/// <summary>The desktop systems whose conventions decide where a player's data lives.</summary>
+public enum OsFamily { Linux, Windows, MacOS }
+
+/// <summary>
+/// The player's data folder: the <c>--data-dir</c> option, else <c>TENPATH_DATA_DIR</c>, else the
+/// system's place for application data (Linux <c>$XDG_DATA_HOME/Tenpath</c> or
+/// <c>~/.local/share/Tenpath</c>, Windows <c>%APPDATA%\Tenpath</c>, macOS
+/// <c>~/Library/Application Support/Tenpath</c>).
+/// </summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "Tenpath";
+    public const string EnvironmentVariable = "TENPATH_DATA_DIR";
+
+    /// <summary>
+    /// Where the data folder is, from the option, an environment lookup, the system and the user's
+    /// home folder alone; touches nothing.
+    /// </summary>
+    public static string Resolve(string? option, Func<string, string?> environment, OsFamily os, string home)
+    {
+        if (!string.IsNullOrWhiteSpace(option)) return option;
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
+
+        return os switch
+        {
+            OsFamily.Windows => Join(os, NonEmpty(environment("APPDATA")) ?? Join(os, home, "AppData", "Roaming"), AppFolderName),
+            OsFamily.MacOS => Join(os, home, "Library", "Application Support", AppFolderName),
+            // XDG says a relative XDG_DATA_HOME is invalid and must be ignored.
+            _ => Join(os, Absolute(environment("XDG_DATA_HOME")) ?? Join(os, home, ".local", "share"), AppFolderName),
+        };
+    }
+
+    /// <summary>
+    /// The data folder of this process (the environment read through <paramref name="environment"/>,
+    /// the process's own when not given), as a full path, created when missing. Throws when it cannot be created.
+    /// </summary>
+    public static string Prepare(string? option, Func<string, string?>? environment = null)
+    {
+        var folder = Path.GetFullPath(Resolve(option, environment ?? Environment.GetEnvironmentVariable, CurrentOs,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static OsFamily CurrentOs =>
+        OperatingSystem.IsWindows() ? OsFamily.Windows : OperatingSystem.IsMacOS() ? OsFamily.MacOS : OsFamily.Linux;
+
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    private static string? Absolute(string? value) => value is not null && value.StartsWith('/') ? value : null;
+
+    // Joined with the separator of the system asked about, not of the one running, so the rule reads the same everywhere.
+    private static string Join(OsFamily os, params string[] parts)
+    {
+        char separator = os == OsFamily.Windows ? '\\' : '/';
+        return string.Join(separator, parts.Select((p, i) => i == 0 ? p.TrimEnd('/', '\\') : p.Trim('/', '\\')));
+    }
+}

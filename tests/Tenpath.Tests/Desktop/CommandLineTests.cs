@@ -1,0 +1,61 @@
+using Tenpath.Desktop;
+
+namespace Tenpath.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The options in a compact form: the command, then only what differs from the defaults.</summary>
+    private static string Describe(LaunchOptions o)
+    {
+        var parts = new List<string> { o.Command.ToString() };
+        if (o.DataDir is not null) parts.Add("data=" + o.DataDir);
+        if (o.Seed is not null) parts.Add("seed=" + o.Seed);
+        if (o.SettingsFile is not null) parts.Add("settings=" + o.SettingsFile);
+        if (o.Json) parts.Add("json");
+        if (o.SetAside) parts.Add("setAside");
+        if (o.Keys.Count > 0) parts.Add("keys=" + string.Join(",", o.Keys));
+        return string.Join(" ", parts);
+    }
+
+    [Theory]
+    [InlineData("", "Play")]
+    [InlineData("--data-dir /d --seed 42", "Play data=/d seed=42")]
+    [InlineData("--data-dir=/d --seed=-7 --settings s.json", "Play data=/d seed=-7 settings=s.json")]
+    [InlineData("--seed -3", "Play seed=-3")]
+    [InlineData("prefs", "Prefs")]
+    [InlineData("prefs --json CurrentLv Nickname", "Prefs json keys=CurrentLv,Nickname")]
+    [InlineData("--json prefs --data-dir /d CurrentLv CurrentLv", "Prefs data=/d json keys=CurrentLv")]
+    [InlineData("prefs --set-aside -- --odd-key prefs", "Prefs setAside keys=--odd-key,prefs")]
+    [InlineData("prefs --help", "Help")]
+    [InlineData("--seed ten -h", "Help")]
+    public void Arguments_become_options(string args, string expected)
+    {
+        var parsed = CommandLine.Parse(Split(args));
+        Assert.Null(parsed.Error);
+        Assert.Equal(expected, Describe(parsed.Options!));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("--bogus=1", "unknown option '--bogus'")]
+    [InlineData("play", "unknown command 'play'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--data-dir --seed 1", "--data-dir needs a value")]
+    [InlineData("--settings=", "--settings needs a value")]
+    [InlineData("--seed ten", "--seed needs a whole number, not 'ten'")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
+    [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--data-dir a prefs --data-dir b", "--data-dir is given twice")]
+    [InlineData("--json", "--json belongs to the prefs command")]
+    [InlineData("--set-aside", "--set-aside belongs to the prefs command")]
+    [InlineData("prefs --json=yes", "--json takes no value")]
+    public void Bad_arguments_are_refused_with_a_reason(string args, string error)
+    {
+        var parsed = CommandLine.Parse(Split(args));
+        Assert.Null(parsed.Options);
+        Assert.Equal(error, parsed.Error);
+    }
+}

@@ -1,0 +1,204 @@
+using System.Text.Json;
+using Tenpath.Desktop;
+using Tenpath.Engine;
+using Tenpath.Engine.Logging;
+using Tenpath.Engine.Randomness;
+using Tenpath.Engine.Storage;
+using Tenpath.Tests.Engine.Storage;
+
+namespace Tenpath.Tests.Desktop;
+
+public sealed class CommandsTests : IDisposable
+{
+    private static readonly string LongRecord = "{\"rows\":[" + string.Join(",", Enumerable.Range(0, 40)) + "],\n\"lv\":3}";
+
+    private readonly TempFolder folder = new();
+    private readonly MemoryLog log = new();
+    private readonly StringWriter stdout = new();
+    private readonly StringWriter stderr = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private int Run(params string[] args) =>
+        Commands.Execute(["--data-dir", folder.Path, .. args], stdout, stderr, log, environment: _ => null);
+
+    private void StoreSomeEntries()
+    {
+        using var store = SqlitePreferenceStore.InFolder(folder.Path, log);
+        store.SetInt("CurrentLv", 12);
+        store.SetInt("Coins", -5);
+        store.SetFloat("MusicVolume", 0.5f);
+        store.SetFloat("Ratio", 1.0e-3f);
+        store.SetString("Nickname", "Ten \"Path\"");
+        store.SetString("Record_1_PlayedInfoStr", LongRecord);
+        store.SetAside("Nickname", "bad name");
+    }
+
+    private string[] OutputLines() => stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void Prefs_json_lists_every_entry_with_its_type_and_full_value()
+    {
+        StoreSomeEntries();
+
+        Assert.Equal(0, Run("prefs", "--json"));
+
+        using var json = JsonDocument.Parse(stdout.ToString());
+        var listed = json.RootElement.EnumerateArray()
+            .Select(e => (e.GetProperty("key").GetString(), e.GetProperty("type").GetString(), e.GetProperty("value").GetString()));
+        Assert.Equal(
+        [
+            ("Coins", "int", "-5"),
+            ("CurrentLv", "int", "12"),
+            ("MusicVolume", "float", "0.5"),
+            ("Nickname", "string", "Ten \"Path\""),
+            ("Ratio", "float", "0.001"),
+            ("Record_1_PlayedInfoStr", "string", LongRecord),
+        ], listed);
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
+    public void Prefs_prints_an_aligned_table_with_long_values_shortened()
+    {
+        StoreSomeEntries();
+
+        Assert.Equal(0, Run("prefs"));
+
+        var lines = OutputLines();
+        Assert.Equal(7, lines.Length);
+        int typeColumn = lines[0].IndexOf("TYPE", StringComparison.Ordinal);
+        int valueColumn = lines[0].IndexOf("VALUE", StringComparison.Ordinal);
+        Assert.StartsWith("KEY", lines[0]);
+        var rows = lines.Skip(1).Select(l => (Key: l[..typeColumn].TrimEnd(), Type: l[typeColumn..valueColumn].TrimEnd(), Value: l[valueColumn..])).ToList();
+        Assert.Equal(["Coins", "CurrentLv", "MusicVolume", "Nickname", "Ratio", "Record_1_PlayedInfoStr"], rows.Select(r => r.Key));
+        Assert.Equal(["int", "int", "float", "string", "float", "string"], rows.Select(r => r.Type));
+        Assert.Equal(["-5", "12", "0.5", "Ten \"Path\"", "0.001"], rows.Take(5).Select(r => r.Value));
+
+        var shortened = rows[5].Value;
+        Assert.EndsWith("…", shortened);
+        Assert.Equal(60, shortened.Length);
+        Assert.StartsWith(LongRecord[..20], shortened);
+    }
+
+    [Fact]
+    public void Prefs_with_key_names_lists_only_those_and_fails_when_one_is_missing()
+    {
+        StoreSomeEntries();
+
+        Assert.Equal(1, Run("prefs", "--json", "Coins", "NoSuchKey"));
+
+        using var json = JsonDocument.Parse(stdout.ToString());
+        Assert.Equal(["Coins"], json.RootElement.EnumerateArray().Select(e => e.GetProperty("key").GetString()));
+        Assert.Equal("tenpath: no stored entry 'NoSuchKey'", stderr.ToString().Trim());
+
+        stdout.GetStringBuilder().Clear();
+        Assert.Equal(0, Run("prefs", "CurrentLv"));
+        Assert.Equal(2, OutputLines().Length);
+    }
+
+    [Fact]
+    public void Prefs_set_aside_lists_the_copies_with_their_reason()
+    {
+        StoreSomeEntries();
+
+        Assert.Equal(0, Run("prefs", "--set-aside", "--json"));
+        using (var json = JsonDocument.Parse(stdout.ToString()))
+        {
+            var copy = Assert.Single(json.RootElement.EnumerateArray().ToList());
+            Assert.Equal("Nickname", copy.GetProperty("key").GetString());
+            Assert.Equal("Ten \"Path\"", copy.GetProperty("value").GetString());
+            Assert.Equal("bad name", copy.GetProperty("reason").GetString());
+            Assert.Equal(DateTimeKind.Utc, copy.GetProperty("timeUtc").GetDateTime().Kind);
+        }
+
+        stdout.GetStringBuilder().Clear();
+        Assert.Equal(1, Run("prefs", "--set-aside", "Coins"));
+        Assert.Equal("", stdout.ToString());
+        Assert.Contains("no set-aside copy of 'Coins'", stderr.ToString());
+    }
+
+    [Fact]
+    public void Prefs_on_a_new_data_folder_says_there_is_nothing()
+    {
+        Assert.Equal(0, Run("prefs"));
+        Assert.Equal("No stored entries.", stdout.ToString().Trim());
+        Assert.Equal(0, Run("prefs", "--json"));
+        Assert.EndsWith("[]", stdout.ToString().Trim());
+    }
+
+    [Fact]
+    public void The_game_says_the_window_is_missing_and_reports_the_data_folder_and_entry_count()
+    {
+        StoreSomeEntries();
+
+        Assert.Equal(0, Run());
+
+        var line = Assert.Single(OutputLines());
+        Assert.Contains("window is not available", line);
+        Assert.Contains(folder.Path, line);
+        Assert.Contains("6 stored entries", line);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "x")]
+    [InlineData("prefs", "--json=1")]
+    public void Bad_arguments_give_a_message_a_usage_hint_and_exit_code_2(params string[] args)
+    {
+        Assert.Equal(2, Commands.Execute(args, stdout, stderr, log, _ => null));
+        Assert.Equal("", stdout.ToString());
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("tenpath: ", lines[0]);
+        Assert.Contains("--help", lines[1]);
+    }
+
+    [Fact]
+    public void Help_lists_every_command_option_and_variable()
+    {
+        Assert.Equal(0, Commands.Execute(["prefs", "--help"], stdout, stderr, log, _ => null));
+        foreach (var word in new[] { "prefs", "--json", "--set-aside", "--data-dir", "--settings", "--seed", "--help",
+                     DataFolder.EnvironmentVariable, Tenpath.Shell.GameSettings.EnvironmentVariable })
+            Assert.Contains(word, stdout.ToString());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_fails_with_exit_code_1()
+    {
+        var file = folder.File("a-file");
+        File.WriteAllText(file, "");
+
+        Assert.Equal(1, Commands.Execute(["--data-dir", Path.Combine(file, "below"), "prefs"], stdout, stderr, log, _ => null));
+        Assert.StartsWith("tenpath: cannot use the data folder", stderr.ToString());
+    }
+
+    [Fact]
+    public async Task The_launcher_installs_a_run_from_the_data_folder_seed_and_settings()
+    {
+        var remote = folder.File("remote.json");
+        File.WriteAllText(remote, """{ "cfg_rowNum_lv2": 9 }""");
+        File.WriteAllText(folder.File("settings.json"), JsonSerializer.Serialize(new { remoteConfigSource = remote }));
+
+        using (var run = GameLauncher.Launch(new LaunchOptions { Seed = 5 }, folder.Path, log, _ => null))
+        {
+            Assert.Same(run.Prefs, Platform.Prefs);
+            Assert.Equal(folder.File(SqlitePreferenceStore.FileName), run.Prefs.FilePath);
+            Assert.Same(log, Platform.Log);
+
+            var expected = new SeededRandom(5);
+            Assert.Equal(Enumerable.Range(0, 8).Select(_ => expected.Range(0, 1000)), Enumerable.Range(0, 8).Select(_ => Platform.Random.Range(0, 1000)));
+
+            await Platform.RemoteSettings.FetchAsync(TimeSpan.Zero);
+            Assert.True(await Platform.RemoteSettings.FetchAndActivateAsync());
+            Assert.True(Platform.RemoteSettings.TryGetLong("cfg_rowNum_lv2", out var rows));
+            Assert.Equal(9, rows);
+
+            Platform.Prefs.SetInt("CurrentLv", 2);
+        }
+
+        using var reopened = SqlitePreferenceStore.InFolder(folder.Path, log);
+        Assert.Equal(2, reopened.GetInt("CurrentLv"));
+        Assert.Empty(log.Lines);
+    }
+}
