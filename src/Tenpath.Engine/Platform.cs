@@ -1,3 +1,4 @@
+using Tenpath.Engine.Audio;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
@@ -17,7 +18,8 @@ public sealed record PlatformServices(
     IResourceLoader Resources,
     IRemoteSettingsService RemoteSettings,
     IAnalyticsEventLog? AnalyticsLog = null,
-    IRealTimeClock? RealTime = null);
+    IRealTimeClock? RealTime = null,
+    IAudioBackend? Audio = null);
 
 /// <summary>
 /// The platform as the game sees it: one set of services per run, reached statically the way
@@ -37,6 +39,7 @@ public static class Platform
     public static IResourceLoader Resources => Current.Resources;
     public static IRemoteSettingsService RemoteSettings => Current.RemoteSettings;
     public static IRealTimeClock RealTime => Current.RealTime!;
+    public static IAudioBackend Audio => Current.Audio!;
     public static MainThreadQueue MainThread { get; private set; } = new();
     public static DelayedCalls Delays { get; private set; } = new(new StopwatchRealTime());
     public static AnalyticsServices Analytics { get; private set; } = new(new MemoryAnalyticsEventLog(), MainThread);
@@ -52,7 +55,7 @@ public static class Platform
         var clock = newServices.Clock;
         Analytics = new AnalyticsServices(newServices.AnalyticsLog ?? new MemoryAnalyticsEventLog(), MainThread,
             () => clock.Now.ToUniversalTime());
-        services = newServices with { RealTime = realTime };
+        services = newServices with { RealTime = realTime, Audio = newServices.Audio ?? new SilentAudio() };
     }
 
     private static PlatformServices Current =>

@@ -5,6 +5,12 @@ public interface IResourceLoader
 {
     /// <summary>The text of a resource, or null when it is missing or cannot be read.</summary>
     string? LoadText(string name);
+
+    /// <summary>The file that holds a resource with one of these extensions (".png"), or null.</summary>
+    string? FindFile(string name, params string[] extensions) => null;
+
+    /// <summary>Names (folder/name, without extension) of the resources in a folder with one of these extensions.</summary>
+    IReadOnlyList<string> List(string folder, params string[] extensions) => [];
 }
 
 /// <summary>Resources laid out as files under one folder; the extension of a name is optional.</summary>
@@ -25,6 +31,19 @@ public sealed class FolderResourceLoader(string root) : IResourceLoader
         try { return File.ReadAllText(path); }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
+    }
+
+    public string? FindFile(string name, params string[] extensions) => Find(name, extensions);
+
+    public IReadOnlyList<string> List(string folder, params string[] extensions)
+    {
+        var dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir)
+            .Where(f => extensions.Length == 0 || extensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
+            .Select(f => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .ToList();
     }
 
     /// <summary>The file that holds a resource, trying each extension in turn.</summary>

@@ -1,0 +1,32 @@
+namespace Tenpath.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a node. The scene calls the hooks in one fixed order (see <see cref="SceneTree"/>):
+/// Awake when the component is added, OnEnable/OnDisable as the node becomes active or inactive in the
+/// hierarchy, Start before its first Update, Update once per frame, LateUpdate after every Update of
+/// the frame, FixedTick at the fixed rate, OnDestroy when it is removed.
+/// </summary>
+public abstract class Component
+{
+    private Node? node;
+    internal bool Started;
+
+    public Node Node => node ?? throw new InvalidOperationException("the component is not attached to a node");
+
+    public bool IsAttached => node is not null;
+
+    /// <summary>A disabled component gets no per-frame hooks.</summary>
+    public bool Enabled { get; set; } = true;
+
+    internal void Attach(Node owner) => node = owner;
+    internal void Detach() => node = null;
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update(float dt) { }
+    public virtual void LateUpdate(float dt) { }
+    public virtual void FixedTick(float dt) { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Tenpath.Engine.Scene;
+
+public enum DrawKind { Rect, Sprite, Text }
+
+/// <summary>One thing to draw, in screen pixels (origin top-left, y down), back to front.</summary>
+public readonly record struct DrawItem(
+    DrawKind Kind,
+    Node Node,
+    Vector2 Center,
+    Vector2 Size,
+    float Rotation,
+    Rgba Color,
+    string? Sprite = null,
+    float Fill = 1f,
+    float CornerRadius = 0f,
+    string? Text = null,
+    float FontSize = 0f,
+    TextAlign Align = TextAlign.Center);
+
+/// <summary>
+/// Flattens the tree into draw items: the world root first (projected through the camera), then the
+/// UI root, each depth first in child order so later siblings are drawn in front.
+/// </summary>
+public static class DrawListBuilder
+{
+    public static List<DrawItem> Build(SceneTree tree, List<DrawItem>? reuse = null)
+    {
+        var items = reuse ?? new List<DrawItem>();
+        items.Clear();
+        Visit(tree, tree.WorldRoot, Matrix4x4.Identity, 1f, world: true, items);
+        Visit(tree, tree.UiRoot, Matrix4x4.Identity, 1f, world: false, items);
+        return items;
+    }
+
+    private static void Visit(SceneTree tree, Node node, Matrix4x4 parentMatrix, float parentAlpha, bool world, List<DrawItem> items)
+    {
+        if (!node.ActiveSelf) return;
+        var matrix = node.Parent is null ? Matrix4x4.Identity : node.LocalMatrix * parentMatrix;
+        float alpha = parentAlpha;
+        var group = node.GetComponent<OpacityGroup>();
+        if (group is { Enabled: true }) alpha *= group.Alpha;
+        if (alpha <= 0.001f) return;
+
+        var size = node.RectSize;
+        if (size.X > 0 && size.Y > 0)
+        {
+            foreach (var c in node.Components)
+            {
+                if (!c.Enabled) continue;
+                switch (c)
+                {
+                    case Image image when image.FillAmount > 0:
+                        Add(tree, node, matrix, world, size, image.FillAmount, items, (center, px, rot, scale) => new DrawItem(
+                            image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, center, px, rot,
+                            image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale));
+                        break;
+                    case Text text when text.Content.Length > 0:
+                        Add(tree, node, matrix, world, size, 1f, items, (center, px, rot, scale) => new DrawItem(
+                            DrawKind.Text, node, center, px, rot, text.Color.WithAlpha(text.Color.A * alpha),
+                            Text: text.Content, FontSize: text.FontSize * scale, Align: text.Align));
+                        break;
+                }
+            }
+        }
+        foreach (var child in node.Children) Visit(tree, child, matrix, alpha, world, items);
+    }
+
+    private static void Add(SceneTree tree, Node node, Matrix4x4 matrix, bool world, Vector2 size, float fill,
+        List<DrawItem> items, Func<Vector2, Vector2, float, float, DrawItem> make)
+    {
+        var (min, max) = (-node.Pivot * size, (Vector2.One - node.Pivot) * size);
+        var centerLocal = new Vector3((min + max) / 2, 0);
+        var center = Vector3.Transform(centerLocal, matrix);
+        var right = Vector3.Transform(centerLocal + Vector3.UnitX, matrix) - center;
+        var up = Vector3.Transform(centerLocal + Vector3.UnitY, matrix) - center;
+        float rotation = -MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+
+        Vector2 screenCenter;
+        float unitsToPixels;
+        if (world)
+        {
+            var (viewport, depth) = tree.Camera.WorldToViewport(center);
+            if (depth <= 0) return;
+            screenCenter = new Vector2((viewport.X + 1) / 2 * tree.ScreenSize.X, (1 - viewport.Y) / 2 * tree.ScreenSize.Y);
+            var (edge, _) = tree.Camera.WorldToViewport(center + Vector3.UnitX);
+            unitsToPixels = (edge.X - viewport.X) / 2 * tree.ScreenSize.X;
+        }
+        else
+        {
+            screenCenter = tree.UiToScreen(new Vector2(center.X, center.Y));
+            unitsToPixels = tree.UiScale;
+        }
+        var pixels = new Vector2(size.X * right.Length() * unitsToPixels, size.Y * up.Length() * unitsToPixels);
+        items.Add(make(screenCenter, pixels, rotation, right.Length() * unitsToPixels));
+    }
+}

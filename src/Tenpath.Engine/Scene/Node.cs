@@ -1,0 +1,260 @@
+using System.Numerics;
+
+namespace Tenpath.Engine.Scene;
+
+/// <summary>
+/// A view object: a name, a local transform, an active flag, ordered children and components.
+/// UI nodes also have a rectangle: <see cref="Size"/> around the <see cref="Pivot"/>, placed at
+/// <see cref="LocalPosition"/> from the <see cref="Anchor"/> point of the parent's rectangle.
+/// Coordinates are y-up; rotations are in degrees.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+
+    public Node(string name = "Node") => Name = name;
+
+    public string Name { get; set; }
+    public Node? Parent { get; private set; }
+    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalEulerAngles { get; set; }
+
+    /// <summary>Width and height of the node's rectangle; zero for nodes that only group others.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>The point of the own rectangle that sits at the position, (0,0) bottom-left to (1,1) top-right.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The point of the parent's rectangle that the position is measured from.</summary>
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>When set, the rectangle follows the parent's rectangle, less these insets (left, bottom, right, top).</summary>
+    public Vector4? Stretch { get; set; }
+
+    /// <summary>The rectangle's size after stretching.</summary>
+    public Vector2 RectSize
+    {
+        get
+        {
+            if (Stretch is not { } s || Parent is null) return Size;
+            var p = Parent.RectSize;
+            return new Vector2(MathF.Max(0, p.X - s.X - s.Z), MathF.Max(0, p.Y - s.Y - s.W));
+        }
+    }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>The tree this node belongs to, through its root; null while detached.</summary>
+    public SceneTree? Tree => Root.OwnerTree;
+    internal SceneTree? OwnerTree { get; set; }
+
+    public Node Root
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent is not null) n = n.Parent;
+            return n;
+        }
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?.children.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent is null) return;
+            var list = Parent.children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        RefreshActive();
+    }
+
+    /// <summary>Adds a child at the end (drawn last, in front) keeping its local layout.</summary>
+    public Node AddChild(Node child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    /// <summary>Moves the node under <paramref name="parent"/> (null detaches it), keeping its local layout.</summary>
+    public void SetParent(Node? parent, int? index = null)
+    {
+        for (var p = parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException("a node cannot be its own ancestor");
+        Parent?.children.Remove(this);
+        Parent = parent;
+        if (parent is not null)
+        {
+            var list = parent.children;
+            list.Insert(index is { } i ? Math.Clamp(i, 0, list.Count) : list.Count, this);
+        }
+        RefreshActive();
+    }
+
+    /// <summary>The first descendant (depth first, in child order) with this name, or null.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.Name == name) return child;
+            var found = child.Find(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>A descendant by path of child names, "Root/Buttons/Play".</summary>
+    public Node? FindPath(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            node = node.children.FirstOrDefault(c => c.Name == part);
+            if (node is null) return null;
+        }
+        return node;
+    }
+
+    public IEnumerable<Node> Descendants()
+    {
+        foreach (var child in children)
+        {
+            yield return child;
+            foreach (var d in child.Descendants()) yield return d;
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component: it is woken at once, and enabled if the node is active in the hierarchy.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.IsAttached) throw new InvalidOperationException("the component already belongs to a node");
+        components.Add(component);
+        component.Attach(this);
+        component.Awake();
+        if (activeInHierarchy && component.IsAttached) component.OnEnable();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public void RemoveComponent(Component component)
+    {
+        if (!components.Remove(component)) return;
+        if (activeInHierarchy) component.OnDisable();
+        component.OnDestroy();
+        component.Detach();
+    }
+
+    /// <summary>Removes the node and its subtree from the tree, telling every component.</summary>
+    public void Destroy()
+    {
+        SetParent(null);
+        foreach (var node in Descendants().Prepend(this).ToList())
+        {
+            foreach (var c in node.components.ToList())
+            {
+                c.OnDestroy();
+                c.Detach();
+            }
+            node.components.Clear();
+        }
+    }
+
+    /// <summary>Where this node's local origin sits in its parent's space, before its own transform.</summary>
+    public Vector3 AnchorOffset
+    {
+        get
+        {
+            if (Parent is null) return Vector3.Zero;
+            var p = Parent.RectSize;
+            var offset = (Anchor - Parent.Pivot) * p;
+            if (Stretch is { } s)
+            {
+                // A stretched rectangle is centred between its insets.
+                var size = RectSize;
+                var min = -Parent.Pivot * p + new Vector2(s.X, s.Y);
+                offset = min + Pivot * size;
+            }
+            return new Vector3(offset, 0);
+        }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale)
+        * Matrix4x4.CreateRotationX(Deg(LocalEulerAngles.X))
+        * Matrix4x4.CreateRotationY(Deg(LocalEulerAngles.Y))
+        * Matrix4x4.CreateRotationZ(Deg(LocalEulerAngles.Z))
+        * Matrix4x4.CreateTranslation(AnchorOffset + LocalPosition);
+
+    /// <summary>From this node's space to its root's space.</summary>
+    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 WorldPosition => Vector3.Transform(Vector3.Zero, WorldMatrix);
+
+    /// <summary>The rectangle in the node's own space: (left, bottom, width, height).</summary>
+    public (Vector2 Min, Vector2 Max) LocalRect
+    {
+        get
+        {
+            var size = RectSize;
+            var min = -Pivot * size;
+            return (min, min + size);
+        }
+    }
+
+    /// <summary>True when a point in root space lies inside the rectangle (rotation and scale included).</summary>
+    public bool ContainsRootPoint(Vector2 point)
+    {
+        if (!Matrix4x4.Invert(WorldMatrix, out var inverse)) return false;
+        var local = Vector3.Transform(new Vector3(point, 0), inverse);
+        var (min, max) = LocalRect;
+        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+    }
+
+    public override string ToString() => Parent is null ? Name : Parent + "/" + Name;
+
+    private static float Deg(float degrees) => degrees * MathF.PI / 180f;
+
+    private void RefreshActive()
+    {
+        bool now = activeSelf && (Parent?.activeInHierarchy ?? true);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+        activeInHierarchy = now;
+        foreach (var c in components.ToList())
+        {
+            if (now) c.OnEnable();
+            else c.OnDisable();
+        }
+        foreach (var child in children.ToList()) child.RefreshActive();
+    }
+}

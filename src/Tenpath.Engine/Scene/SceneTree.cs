@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Tenpath.Engine.Scene;
+
+/// <summary>
+/// The two roots of a running game: the 2D UI root, scaled to a fixed reference width, and the 3D
+/// world root seen through <see cref="Camera"/>.
+/// <para>
+/// Update order, every frame, for each root (world first, then UI), depth first in child order:
+/// a node's components get Start (first frame only) then Update, then its children are updated;
+/// after the whole tree, LateUpdate runs the same way. Inactive nodes and disabled components are
+/// skipped. The frame as a whole (input, delayed calls, tweens, this, fixed ticks, after-frame work)
+/// is sequenced by <see cref="Hosting.GameLoop"/>.
+/// </para>
+/// </summary>
+public sealed class SceneTree
+{
+    public const float DefaultReferenceWidth = 1080f;
+
+    public SceneTree(float referenceWidth = DefaultReferenceWidth)
+    {
+        ReferenceWidth = referenceWidth;
+        UiRoot = new Node("UIRoot") { OwnerTree = this };
+        WorldRoot = new Node("WorldRoot") { OwnerTree = this };
+        Resize(new Vector2(540, 960));
+    }
+
+    public Node UiRoot { get; }
+    public Node WorldRoot { get; }
+    public Camera3D Camera { get; } = new();
+
+    /// <summary>The UI root is always this wide in its own units; its height follows the screen's shape.</summary>
+    public float ReferenceWidth { get; }
+
+    /// <summary>The screen in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Pixels per UI unit.</summary>
+    public float UiScale => ScreenSize.X / ReferenceWidth;
+
+    public void Resize(Vector2 screenPixels)
+    {
+        ScreenSize = new Vector2(MathF.Max(1, screenPixels.X), MathF.Max(1, screenPixels.Y));
+        UiRoot.Size = new Vector2(ReferenceWidth, ReferenceWidth * ScreenSize.Y / ScreenSize.X);
+        Camera.Aspect = ScreenSize.X / ScreenSize.Y;
+    }
+
+    /// <summary>A screen pixel (y down, origin top-left) in UI root units (y up, origin at the centre).</summary>
+    public Vector2 ScreenToUi(Vector2 pixel) =>
+        new((pixel.X - ScreenSize.X / 2) / UiScale, (ScreenSize.Y / 2 - pixel.Y) / UiScale);
+
+    public Vector2 UiToScreen(Vector2 ui) =>
+        new(ui.X * UiScale + ScreenSize.X / 2, ScreenSize.Y / 2 - ui.Y * UiScale);
+
+    public void Update(float dt)
+    {
+        UpdateNode(WorldRoot, dt);
+        UpdateNode(UiRoot, dt);
+    }
+
+    public void LateUpdate(float dt)
+    {
+        LateUpdateNode(WorldRoot, dt);
+        LateUpdateNode(UiRoot, dt);
+    }
+
+    public void FixedTick(float dt)
+    {
+        FixedNode(WorldRoot, dt);
+        FixedNode(UiRoot, dt);
+    }
+
+    private static void UpdateNode(Node node, float dt)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var c in node.Components.ToArray())
+        {
+            if (!c.Enabled || !c.IsAttached || !node.ActiveInHierarchy) continue;
+            if (!c.Started)
+            {
+                c.Started = true;
+                c.Start();
+            }
+            c.Update(dt);
+        }
+        foreach (var child in node.Children.ToArray()) UpdateNode(child, dt);
+    }
+
+    private static void LateUpdateNode(Node node, float dt)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var c in node.Components.ToArray())
+            if (c.Enabled && c.IsAttached && c.Started) c.LateUpdate(dt);
+        foreach (var child in node.Children.ToArray()) LateUpdateNode(child, dt);
+    }
+
+    private static void FixedNode(Node node, float dt)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var c in node.Components.ToArray())
+            if (c.Enabled && c.IsAttached && c.Started) c.FixedTick(dt);
+        foreach (var child in node.Children.ToArray()) FixedNode(child, dt);
+    }
+}

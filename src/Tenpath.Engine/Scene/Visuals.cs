@@ -1,0 +1,43 @@
+namespace Tenpath.Engine.Scene;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>A line (or lines) of text drawn in the node's rectangle.</summary>
+public sealed class Text : Component
+{
+    public string Content { get; set; } = "";
+
+    /// <summary>Glyph height in UI units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+}
+
+/// <summary>
+/// A picture from the resources ("Sprites/...") or, without one, a plain rectangle of its colour,
+/// optionally with rounded corners. <see cref="FillAmount"/> shows only the left part (bars).
+/// </summary>
+public sealed class Image : Component
+{
+    public string? Sprite { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>0..1: how much of the image, from the left, is drawn.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Corner radius in UI units for plain rectangles.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Whether pointer hits on this image count (the node still needs a pointer handler to react).</summary>
+    public bool RaycastTarget { get; set; } = true;
+}
+
+/// <summary>Multiplies the opacity of its node and everything below it.</summary>
+public sealed class OpacityGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>False makes the subtree ignore the pointer.</summary>
+    public bool Interactable { get; set; } = true;
+}
