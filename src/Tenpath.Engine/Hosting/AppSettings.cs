@@ -1,0 +1,10 @@
+namespace Tenpath.Engine.Hosting;
+
+/// <summary>What the game asks of its host: the frame rate it aims for and whether several pointers count.</summary>
+public static class AppSettings
+{
+    /// <summary>Frames per second the host aims for; 0 lets the host choose.</summary>
+    public static int TargetFrameRate { get; set; }
+
+    public static bool MultiTouch { get; set; }
+}
