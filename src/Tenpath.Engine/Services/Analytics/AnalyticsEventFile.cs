@@ -127,8 +127,10 @@ internal sealed class AnalyticsEventFile : IDisposable
         var check = SqliteFile.Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok") throw new UnreadableStoreException("integrity check failed: " + check);
 
+        // Checked before the journal is switched, which would already change a file that is not ours.
+        bool isEventFile = CheckFormat(connection);
         SqliteFile.UseWriteAheadLog(connection);
-        if (!CheckFormat(connection))
+        if (!isEventFile)
         {
             using var transaction = connection.BeginTransaction();
             SqliteFile.Execute(connection, """

@@ -58,7 +58,7 @@ internal sealed class HttpEventForwarder
         this.client = client;
         this.log = log;
         this.timing = timing;
-        retryDelay = timing.SendInterval;
+        retryDelay = FirstRetryDelay;
         thread = new Thread(Run) { IsBackground = true, Name = $"Analytics sender ({service})" };
         thread.Start();
     }
@@ -225,7 +225,7 @@ internal sealed class HttpEventForwarder
         if (outcome == Outcome.Sent)
         {
             waitingToRetry = false;
-            retryDelay = timing.SendInterval;
+            retryDelay = FirstRetryDelay;
             if (!inFailureStreak) return;
             inFailureStreak = false;
             long lost = Dropped - droppedBeforeStreak;
@@ -269,6 +269,8 @@ internal sealed class HttpEventForwarder
         queue = merged;
         if (wasIdle) pendingSince = Stopwatch.GetTimestamp();
     }
+
+    private TimeSpan FirstRetryDelay => timing.SendInterval < timing.MaxRetryDelay ? timing.SendInterval : timing.MaxRetryDelay;
 
     private static long Ticks(TimeSpan span) => (long)(span.TotalSeconds * Stopwatch.Frequency);
 }
