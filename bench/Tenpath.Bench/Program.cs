@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Tenpath.Bench.BoardBenchmarks).Assembly).Run(args);
