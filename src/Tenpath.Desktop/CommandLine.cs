@@ -1,9 +1,10 @@
 using System.Globalization;
+using Tenpath.Engine.Services.Analytics;
 
 namespace Tenpath.Desktop;
 
 /// <summary>What a run of the program was asked to do.</summary>
-internal enum CommandKind { Play, Prefs, Help }
+internal enum CommandKind { Play, Prefs, Events, Help }
 
 /// <summary>The command line of one run, parsed.</summary>
 internal sealed record LaunchOptions
@@ -13,7 +14,7 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? SettingsFile { get; init; }
 
-    /// <summary>prefs: JSON instead of a table.</summary>
+    /// <summary>prefs, events: JSON instead of a table.</summary>
     public bool Json { get; init; }
 
     /// <summary>prefs: the set-aside copies instead of the live entries.</summary>
@@ -21,6 +22,14 @@ internal sealed record LaunchOptions
 
     /// <summary>prefs: only these keys; all when empty.</summary>
     public IReadOnlyList<string> Keys { get; init; } = [];
+
+    /// <summary>events: how many of the latest; <see cref="DefaultEventCount"/> when not given.</summary>
+    public int? Count { get; init; }
+
+    /// <summary>events: only this service's; all when null.</summary>
+    public string? Service { get; init; }
+
+    public const int DefaultEventCount = 50;
 }
 
 /// <summary>Either the options or the reason the arguments were refused.</summary>
@@ -44,6 +53,15 @@ internal static class CommandLine
                               is always text.
             --set-aside       List the copies set aside from damaged records instead, with the
                               time (UTC) and the reason.
+          events              List the latest analytics events kept in the data folder, oldest
+                              first: time (UTC), service, name, value and parameters. Long cells
+                              are shortened with "…" in the table.
+            -n, --count N     How many of the latest events (default 50).
+            --service NAME    Only the events of one service: app, revenue, custom, tracker,
+                              adnetwork, social or progress.
+            --json            Print a JSON array of {"time", "service", "name", "parameters",
+                              "value"} objects instead, with full values; the parameters are an
+                              object of texts in the order sent, the value a number or null.
 
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
@@ -66,6 +84,7 @@ internal static class CommandLine
 
         var options = new LaunchOptions();
         var keys = new List<string>();
+        var extra = new List<string>();
         CommandKind? command = null;
         bool optionsEnded = false;
 
@@ -79,16 +98,18 @@ internal static class CommandLine
             }
             if (optionsEnded || arg.Length < 2 || arg[0] != '-')
             {
-                if (command is not null) keys.Add(arg);
+                if (command == CommandKind.Prefs) keys.Add(arg);
+                else if (command is not null) extra.Add(arg);
                 else if (arg == "prefs") command = CommandKind.Prefs;
+                else if (arg == "events") command = CommandKind.Events;
                 else return Refuse($"unknown command '{arg}'");
                 continue;
             }
 
             var (name, value) = SplitOption(arg);
-            if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside"))
+            if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"))
                 return Refuse($"unknown option '{name}'");
-            bool takesValue = name is "--data-dir" or "--settings" or "--seed";
+            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service";
             if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 value = args[++i];
             if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
@@ -107,8 +128,20 @@ internal static class CommandLine
                         return Refuse($"--seed needs a whole number, not '{value}'");
                     options = options with { Seed = seed };
                     break;
-                case "--data-dir" or "--settings" or "--seed":
+                case "-n" or "--count" when options.Count is null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                        return Refuse($"{name} needs a whole number above 0, not '{value}'");
+                    options = options with { Count = count };
+                    break;
+                case "--service" when options.Service is null:
+                    if (!AnalyticsServices.EventServices.Contains(value))
+                        return Refuse($"--service needs one of {string.Join(", ", AnalyticsServices.EventServices)}, not '{value}'");
+                    options = options with { Service = value };
+                    break;
+                case "--data-dir" or "--settings" or "--seed" or "--service":
                     return Refuse($"{name} is given twice");
+                case "-n" or "--count":
+                    return Refuse("-n/--count is given twice");
                 case "--json":
                     options = options with { Json = true };
                     break;
@@ -118,8 +151,14 @@ internal static class CommandLine
             }
         }
 
-        if (command != CommandKind.Prefs && (options.Json || options.SetAside))
-            return Refuse($"{(options.Json ? "--json" : "--set-aside")} belongs to the prefs command");
+        if (command is not (CommandKind.Prefs or CommandKind.Events) && options.Json)
+            return Refuse("--json belongs to the prefs and events commands");
+        if (command != CommandKind.Prefs && options.SetAside)
+            return Refuse("--set-aside belongs to the prefs command");
+        if (command != CommandKind.Events && (options.Count is not null || options.Service is not null))
+            return Refuse($"{(options.Count is not null ? "-n/--count" : "--service")} belongs to the events command");
+        if (extra.Count > 0)
+            return Refuse($"the events command takes no arguments, not '{extra[0]}'");
         return new(options with { Command = command ?? CommandKind.Play, Keys = keys.Distinct(StringComparer.Ordinal).ToList() }, null);
     }
 

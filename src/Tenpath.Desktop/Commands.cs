@@ -48,6 +48,8 @@ internal static class Commands
             using var store = SqlitePreferenceStore.InFolder(dataFolder, log);
             return PrefsCommand.Run(store, options, stdout, stderr);
         }
+        if (options.Command == CommandKind.Events)
+            return EventsCommand.Run(dataFolder, options, stdout, stderr);
 
         using var run = GameLauncher.Launch(options, dataFolder, log, environment);
         return GameLauncher.RunGame(run, stdout);

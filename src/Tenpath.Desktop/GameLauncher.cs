@@ -3,21 +3,31 @@ using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Services;
+using Tenpath.Engine.Services.Analytics;
 using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
 using Tenpath.Shell;
 
 namespace Tenpath.Desktop;
 
-/// <summary>One run of the game: its data folder, settings and installed services. Disposing it writes the store out.</summary>
-internal sealed class GameRun(string dataFolder, GameSettings settings, SqlitePreferenceStore prefs, PlatformServices services) : IDisposable
+/// <summary>
+/// One run of the game: its data folder, settings and installed services. Disposing it sends and
+/// writes the events out and then the preference store.
+/// </summary>
+internal sealed class GameRun(string dataFolder, GameSettings settings, SqlitePreferenceStore prefs,
+    ForwardingAnalyticsEventLog events, PlatformServices services) : IDisposable
 {
     public string DataFolder { get; } = dataFolder;
     public GameSettings Settings { get; } = settings;
     public SqlitePreferenceStore Prefs { get; } = prefs;
+    public ForwardingAnalyticsEventLog Events { get; } = events;
     public PlatformServices Services { get; } = services;
 
-    public void Dispose() => Prefs.Dispose();
+    public void Dispose()
+    {
+        Events.Dispose();
+        Prefs.Dispose();
+    }
 }
 
 /// <summary>Builds the platform services of a desktop run and installs them.</summary>
@@ -27,15 +37,17 @@ internal static class GameLauncher
     {
         var settings = GameSettings.Read(options.SettingsFile, dataFolder, log, environment);
         var prefs = SqlitePreferenceStore.InFolder(dataFolder, log);
+        var events = ForwardingAnalyticsEventLog.Create(SqliteAnalyticsEventLog.InFolder(dataFolder, log), settings.AnalyticsEndpoints, log);
         var services = new PlatformServices(
             prefs,
             new SystemClock(),
             options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
             log,
             FolderResourceLoader.BesideProgram(),
-            new LocalRemoteSettings(settings.RemoteConfigSource));
+            new LocalRemoteSettings(settings.RemoteConfigSource),
+            AnalyticsLog: events);
         Platform.Install(services);
-        return new GameRun(dataFolder, settings, prefs, services);
+        return new GameRun(dataFolder, settings, prefs, events, services);
     }
 
     /// <summary>

@@ -38,28 +38,7 @@ internal sealed class PreferenceFile : IDisposable
     public string Path => connection.DataSource;
 
     /// <summary>Opens the file (creating an empty one when missing), without reading or writing anything.</summary>
-    public static PreferenceFile Open(string path, TimeSpan busyTimeout)
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose, which stops it being moved aside.
-            Pooling = false,
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            return new PreferenceFile(connection);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
+    public static PreferenceFile Open(string path, TimeSpan busyTimeout) => new(SqliteFile.Open(path, busyTimeout));
 
     /// <summary>
     /// Reads every entry. Throws <see cref="SqliteException"/> or <see cref="UnreadableStoreException"/>
@@ -162,10 +141,7 @@ internal sealed class PreferenceFile : IDisposable
     public void Prepare()
     {
         if (prepared) return;
-        // WAL with synchronous NORMAL: a committed batch survives the process being killed, and a
-        // write costs no sync of its own. A power cut may lose the last batches but never damages the file.
-        Execute("PRAGMA journal_mode = WAL");
-        Execute("PRAGMA synchronous = NORMAL");
+        SqliteFile.UseWriteAheadLog(connection);
         if (Convert.ToInt64(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture) != FormatVersion)
         {
             using var transaction = connection.BeginTransaction();

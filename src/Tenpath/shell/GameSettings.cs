@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Tenpath.Engine.Logging;
 
@@ -7,8 +8,9 @@ namespace Tenpath.Shell;
 /// The operator's deployment settings: what differs between one installation and another, never
 /// tuning. Read from a JSON object whose members are named like the properties in camel case
 /// ("remoteConfigSource"); unknown members are ignored so that an older build reads a newer file.
-/// Each later group (the leaderboard database's connection values, the analytics endpoints, the
-/// privacy address) becomes one more property here with its own default.
+/// Each later group (the leaderboard database's connection values, the privacy address) becomes
+/// one more property here with its own default. The service identifiers are never logged or printed,
+/// not even by <see cref="ToString"/>.
 /// </summary>
 public sealed record GameSettings
 {
@@ -28,8 +30,29 @@ public sealed record GameSettings
 
     public static GameSettings Defaults { get; } = new();
 
+    private static readonly IReadOnlyDictionary<string, string> NoEndpoints = new Dictionary<string, string>();
+
     /// <summary>A JSON file path or an http(s) address of the remote settings; null when there are none.</summary>
     public string? RemoteConfigSource { get; init; }
+
+    /// <summary>
+    /// Where the events of an analytics service are also sent, by service name ("app", "revenue",
+    /// "custom", "tracker", "adnetwork", "social", "progress"): an http(s) address each. Names are
+    /// read in lower case, blank addresses dropped; the event log checks the rest when it starts.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> AnalyticsEndpoints { get; init; } = NoEndpoints;
+
+    /// <summary>The tracker service's application identifier; empty when not set.</summary>
+    public string TrackerAppId { get; init; } = "";
+
+    /// <summary>The install-attribution service's API key; empty when not set.</summary>
+    public string AttributionApiKey { get; init; } = "";
+
+    /// <summary>The ad network's application identifier; empty when not set.</summary>
+    public string AdNetworkAppId { get; init; } = "";
+
+    /// <summary>The ad network's conversion-tracking application identifier; empty when not set.</summary>
+    public string AdNetworkTrackingAppId { get; init; } = "";
 
     /// <summary>
     /// The settings file to read: the option, else the environment variable, else the data folder's
@@ -68,8 +91,41 @@ public sealed record GameSettings
     {
         var settings = JsonSerializer.Deserialize<GameSettings>(json, JsonOptions)
             ?? throw new JsonException("the settings must be a JSON object");
-        return settings with { RemoteConfigSource = Blank(settings.RemoteConfigSource) };
+        return settings with
+        {
+            RemoteConfigSource = Blank(settings.RemoteConfigSource),
+            AnalyticsEndpoints = Endpoints(settings.AnalyticsEndpoints),
+            // A JSON null reaches these despite their defaults.
+            TrackerAppId = Blank(settings.TrackerAppId) ?? "",
+            AttributionApiKey = Blank(settings.AttributionApiKey) ?? "",
+            AdNetworkAppId = Blank(settings.AdNetworkAppId) ?? "",
+            AdNetworkTrackingAppId = Blank(settings.AdNetworkTrackingAppId) ?? "",
+        };
     }
 
     private static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+
+    private static IReadOnlyDictionary<string, string> Endpoints(IReadOnlyDictionary<string, string>? read)
+    {
+        if (read is null || read.Count == 0) return NoEndpoints;
+        var endpoints = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, address) in read)
+        {
+            if (Blank(address) is not { } url) continue;
+            endpoints.TryAdd(name.Trim().ToLowerInvariant(), url);
+        }
+        return endpoints;
+    }
+
+    // Record printing would show every member; the identifiers and the endpoint addresses stay out of it.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append($"RemoteConfigSource = {RemoteConfigSource}, ");
+        builder.Append($"AnalyticsEndpoints = [{string.Join(", ", AnalyticsEndpoints.Keys.Order(StringComparer.Ordinal))}], ");
+        builder.Append($"TrackerAppId = {Shown(TrackerAppId)}, AttributionApiKey = {Shown(AttributionApiKey)}, ");
+        builder.Append($"AdNetworkAppId = {Shown(AdNetworkAppId)}, AdNetworkTrackingAppId = {Shown(AdNetworkTrackingAppId)}");
+        return true;
+    }
+
+    private static string Shown(string secret) => secret.Length == 0 ? "(not set)" : "(set)";
 }

@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         if (o.Json) parts.Add("json");
         if (o.SetAside) parts.Add("setAside");
         if (o.Keys.Count > 0) parts.Add("keys=" + string.Join(",", o.Keys));
+        if (o.Count is not null) parts.Add("count=" + o.Count);
+        if (o.Service is not null) parts.Add("service=" + o.Service);
         return string.Join(" ", parts);
     }
 
@@ -28,6 +30,9 @@ public sealed class CommandLineTests
     [InlineData("prefs --json CurrentLv Nickname", "Prefs json keys=CurrentLv,Nickname")]
     [InlineData("--json prefs --data-dir /d CurrentLv CurrentLv", "Prefs data=/d json keys=CurrentLv")]
     [InlineData("prefs --set-aside -- --odd-key prefs", "Prefs setAside keys=--odd-key,prefs")]
+    [InlineData("events", "Events")]
+    [InlineData("events --json -n 5 --service adnetwork", "Events json count=5 service=adnetwork")]
+    [InlineData("--count=200 --service=app events --data-dir /d", "Events data=/d count=200 service=app")]
     [InlineData("prefs --help", "Help")]
     [InlineData("--seed ten -h", "Help")]
     public void Arguments_become_options(string args, string expected)
@@ -49,9 +54,21 @@ public sealed class CommandLineTests
     [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
     [InlineData("--data-dir a prefs --data-dir b", "--data-dir is given twice")]
-    [InlineData("--json", "--json belongs to the prefs command")]
+    [InlineData("--json", "--json belongs to the prefs and events commands")]
     [InlineData("--set-aside", "--set-aside belongs to the prefs command")]
     [InlineData("prefs --json=yes", "--json takes no value")]
+    [InlineData("events -n 0", "-n needs a whole number above 0, not '0'")]
+    [InlineData("events --count -3", "--count needs a whole number above 0, not '-3'")]
+    [InlineData("events --count=ten", "--count needs a whole number above 0, not 'ten'")]
+    [InlineData("events -n", "-n needs a value")]
+    [InlineData("events -n 5 --count 6", "-n/--count is given twice")]
+    [InlineData("events --service bogus", "--service needs one of app, revenue, custom, tracker, adnetwork, social, progress, not 'bogus'")]
+    [InlineData("events --service App", "--service needs one of app, revenue, custom, tracker, adnetwork, social, progress, not 'App'")]
+    [InlineData("events --service app --service custom", "--service is given twice")]
+    [InlineData("prefs -n 3", "-n/--count belongs to the events command")]
+    [InlineData("--service app", "--service belongs to the events command")]
+    [InlineData("events --set-aside", "--set-aside belongs to the prefs command")]
+    [InlineData("events app", "the events command takes no arguments, not 'app'")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string error)
     {
         var parsed = CommandLine.Parse(Split(args));

@@ -3,6 +3,7 @@ using Tenpath.Desktop;
 using Tenpath.Engine;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
+using Tenpath.Engine.Services.Analytics;
 using Tenpath.Engine.Storage;
 using Tenpath.Tests.Engine.Storage;
 
@@ -158,7 +159,7 @@ public sealed class CommandsTests : IDisposable
     public void Help_lists_every_command_option_and_variable()
     {
         Assert.Equal(0, Commands.Execute(["prefs", "--help"], stdout, stderr, log, _ => null));
-        foreach (var word in new[] { "prefs", "--json", "--set-aside", "--data-dir", "--settings", "--seed", "--help",
+        foreach (var word in new[] { "prefs", "--json", "--set-aside", "events", "--count", "--service", "--data-dir", "--settings", "--seed", "--help",
                      DataFolder.EnvironmentVariable, Tenpath.Shell.GameSettings.EnvironmentVariable })
             Assert.Contains(word, stdout.ToString());
     }
@@ -195,10 +196,111 @@ public sealed class CommandsTests : IDisposable
             Assert.Equal(9, rows);
 
             Platform.Prefs.SetInt("CurrentLv", 2);
+            Platform.Analytics[AnalyticsServices.App].Log("fir_login", [new("default", "001")]);
         }
 
         using var reopened = SqlitePreferenceStore.InFolder(folder.Path, log);
         Assert.Equal(2, reopened.GetInt("CurrentLv"));
+        var logged = Assert.Single(SqliteAnalyticsEventLog.ReadLatest(folder.File(SqliteAnalyticsEventLog.FileName), 10).Events);
+        Assert.Equal("app fir_login default=001", logged.ToString());
         Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void The_launcher_forwards_the_events_of_the_services_the_settings_name_an_endpoint_for()
+    {
+        File.WriteAllText(folder.File("settings.json"), """
+            { "analyticsEndpoints": { "revenue": "http://127.0.0.1:9/events", "custom": "gopher://old" },
+              "trackerAppId": "12345678901234567890" }
+            """);
+
+        using var run = GameLauncher.Launch(new LaunchOptions(), folder.Path, log, _ => null);
+
+        Assert.Same(run.Events, Platform.Analytics.EventLog);
+        Assert.Equal([AnalyticsServices.Revenue], run.Events.ForwardedServices);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("'custom'", line);
+        Assert.DoesNotContain("12345678901234567890", run.Settings.ToString());
+    }
+
+    private void RecordSomeEvents()
+    {
+        var t = new DateTime(2026, 3, 5, 10, 0, 0, DateTimeKind.Utc);
+        using var events = SqliteAnalyticsEventLog.InFolder(folder.Path, log);
+        events.Record(new AnalyticsEvent(t, "app", "fir_login_total", [new("default", "005")]));
+        events.Record(new AnalyticsEvent(t.AddSeconds(1), "progress", "ga_level:win_004", [], 75));
+        events.Record(new AnalyticsEvent(t.AddSeconds(2), "app", "ad_impression",
+            [new("ad_platform", "mediation"), new("ad_unit_name", LongRecord), new("value", "0.0021")], 0.0021));
+        events.Record(new AnalyticsEvent(t.AddSeconds(3), "revenue", "am_finish", []));
+    }
+
+    [Fact]
+    public void Events_json_gives_the_latest_events_oldest_first_with_full_values()
+    {
+        RecordSomeEvents();
+
+        Assert.Equal(0, Run("events", "--json", "-n", "3"));
+
+        using var json = JsonDocument.Parse(stdout.ToString());
+        var listed = json.RootElement.EnumerateArray().ToList();
+        Assert.Equal(["ga_level:win_004", "ad_impression", "am_finish"], listed.Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal("2026-03-05T10:00:02.0000000Z", listed[1].GetProperty("time").GetString());
+        Assert.Equal("app", listed[1].GetProperty("service").GetString());
+        Assert.Equal([("ad_platform", "mediation"), ("ad_unit_name", LongRecord), ("value", "0.0021")],
+            listed[1].GetProperty("parameters").EnumerateObject().Select(p => (p.Name, p.Value.GetString())));
+        Assert.Equal([75, 0.0021], listed.Take(2).Select(e => e.GetProperty("value").GetDouble()));
+        Assert.Equal(JsonValueKind.Null, listed[2].GetProperty("value").ValueKind);
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
+    public void Events_prints_an_aligned_table_of_one_service_with_long_cells_shortened()
+    {
+        RecordSomeEvents();
+
+        Assert.Equal(0, Run("events", "--service", "app"));
+
+        var lines = OutputLines();
+        Assert.Equal(3, lines.Length);
+        var columns = new[] { "TIME (UTC)", "SERVICE", "NAME", "VALUE", "PARAMETERS" }
+            .Select(h => lines[0].IndexOf(h, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(0, columns[0]);
+        Assert.True(columns.Zip(columns.Skip(1)).All(p => p.First < p.Second));
+        string Cell(string line, int c) => (c + 1 < columns.Length ? line[columns[c]..columns[c + 1]] : line[columns[c]..]).TrimEnd();
+
+        Assert.Equal(["2026-03-05 10:00:00", "app", "fir_login_total", "", "default=005"], Enumerable.Range(0, 5).Select(c => Cell(lines[1], c)));
+        Assert.Equal(["2026-03-05 10:00:02", "app", "ad_impression", "0.0021"], Enumerable.Range(0, 4).Select(c => Cell(lines[2], c)));
+        var parameters = Cell(lines[2], 4);
+        Assert.StartsWith("ad_platform=mediation ad_unit_name=" + LongRecord[..10], parameters);
+        Assert.EndsWith("…", parameters);
+    }
+
+    [Fact]
+    public void Events_without_a_log_says_there_are_none_and_creates_nothing()
+    {
+        Assert.Equal(0, Run("events"));
+        Assert.Equal("No events.", stdout.ToString().Trim());
+        Assert.Equal(0, Run("events", "--json"));
+        Assert.EndsWith("[]", stdout.ToString().Trim());
+        Assert.False(File.Exists(folder.File(SqliteAnalyticsEventLog.FileName)));
+
+        RecordSomeEvents();
+        stdout.GetStringBuilder().Clear();
+        Assert.Equal(0, Run("events", "--service", "social"));
+        Assert.Equal("No events.", stdout.ToString().Trim());
+    }
+
+    [Fact]
+    public void Events_on_a_damaged_log_fails_with_one_line_and_leaves_the_file_alone()
+    {
+        var path = folder.File(SqliteAnalyticsEventLog.FileName);
+        File.WriteAllText(path, "not a database, only text that is long enough to be looked at by SQLite as a header");
+
+        Assert.Equal(1, Run("events"));
+
+        Assert.Equal("", stdout.ToString());
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"tenpath: cannot read the event log {path}", line);
+        Assert.True(File.Exists(path));
     }
 }

@@ -45,11 +45,45 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{}", "", "")]
+    [InlineData("""{ "analyticsEndpoints": null, "trackerAppId": null }""", "", "")]
+    [InlineData("""
+        { "analyticsEndpoints": { " App ": " https://e.example.org/app ", "custom": "", "social": null, "bogus": "ftp://x" },
+          "trackerAppId": " 12345678901234567890 ", "AttributionApiKey": "k32", "adNetworkAppId": "a1", "adNetworkTrackingAppId": "t1" }
+        """, "app=https://e.example.org/app bogus=ftp://x", "12345678901234567890 k32 a1 t1")]
+    public void Analytics_endpoints_and_service_identifiers_are_read_trimmed_with_blanks_dropped(string json, string endpoints, string identifiers)
+    {
+        var settings = GameSettings.Parse(json);
+
+        Assert.Equal(endpoints, string.Join(" ", settings.AnalyticsEndpoints.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => $"{e.Key}={e.Value}")));
+        Assert.Equal(identifiers, string.Join(" ", new[] { settings.TrackerAppId, settings.AttributionApiKey, settings.AdNetworkAppId, settings.AdNetworkTrackingAppId }
+            .Where(id => id.Length > 0)));
+    }
+
+    [Fact]
+    public void Printing_the_settings_shows_neither_the_identifiers_nor_the_endpoint_addresses()
+    {
+        var settings = GameSettings.Parse("""
+            { "remoteConfigSource": "/srv/remote.json", "analyticsEndpoints": { "revenue": "https://e.example.org/am?token=s3cret" },
+              "trackerAppId": "98765432109876543210", "attributionApiKey": "0123456789abcdef0123456789abcdef", "adNetworkAppId": "tt-app-77" }
+            """);
+
+        var printed = settings.ToString();
+
+        Assert.Contains("/srv/remote.json", printed);
+        Assert.Contains("revenue", printed);
+        foreach (var secret in new[] { "s3cret", "e.example.org", "98765432109876543210", "0123456789abcdef", "tt-app-77" })
+            Assert.DoesNotContain(secret, printed);
+    }
+
+    [Theory]
     [InlineData("{ \"remoteConfigSource\": ")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
     [InlineData("{ \"remoteConfigSource\": 42 }")]
     [InlineData("\u0000\u0001binary")]
+    [InlineData("{ \"analyticsEndpoints\": [\"http://x\"] }")]
+    [InlineData("{ \"analyticsEndpoints\": { \"app\": 5 } }")]
     public void A_malformed_file_gives_one_line_and_the_defaults(string json)
     {
         var path = folder.File("settings.json");

@@ -15,6 +15,9 @@ public sealed class AnalyticsServices(IAnalyticsEventLog log, MainThreadQueue ma
     public const string Attribution = "attribution";
     public const string Engine = "engine";
 
+    /// <summary>The services that take events; attribution and the engine's analytics only start.</summary>
+    public static IReadOnlyList<string> EventServices { get; } = [App, Revenue, Custom, Tracker, AdNetwork, Social, Progress];
+
     private readonly Dictionary<string, AnalyticsService> services = new(StringComparer.Ordinal);
     private readonly Func<DateTime> clock = utcNow ?? (() => DateTime.UtcNow);
 

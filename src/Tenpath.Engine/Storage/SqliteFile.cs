@@ -1,0 +1,59 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tenpath.Engine.Storage;
+
+/// <summary>How the game's SQLite files are opened and journalled, shared by every store on disk.</summary>
+internal static class SqliteFile
+{
+    /// <summary>
+    /// Opens a connection to the file, creating an empty one when missing unless <paramref name="readOnly"/>;
+    /// reads and writes nothing.
+    /// </summary>
+    public static SqliteConnection Open(string path, TimeSpan busyTimeout, bool readOnly = false)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, which stops it being moved aside.
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// WAL with synchronous NORMAL: a committed batch survives the process being killed, and a
+    /// write costs no sync of its own. A power cut may lose the last batches but never damages the file.
+    /// </summary>
+    public static void UseWriteAheadLog(SqliteConnection connection)
+    {
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+    }
+
+    public static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    public static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+}
