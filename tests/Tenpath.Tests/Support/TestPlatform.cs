@@ -1,4 +1,5 @@
 using Tenpath.Engine;
+using Tenpath.Engine.Audio;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
@@ -22,19 +23,23 @@ public sealed class TestPlatform
     public ManualRealTime RealTime { get; } = new();
     public MemoryAnalyticsEventLog Events { get; } = new();
 
-    private TestPlatform(MemoryPreferenceStore prefs, ManualClock clock, IRemoteSettingsService remote, int seed)
+    /// <summary>The sound device of the run: silent, but it remembers what was played.</summary>
+    public SilentAudio Audio { get; } = new();
+
+    private TestPlatform(MemoryPreferenceStore prefs, ManualClock clock, IRemoteSettingsService remote, int seed,
+        IResourceLoader? resources, IAudioBackend? audio)
     {
         Prefs = prefs;
         Clock = clock;
         RemoteSettings = remote;
         Platform.Install(new PlatformServices(prefs, clock, new SeededRandom(seed), Log,
-            FolderResourceLoader.BesideProgram(), remote, Events, RealTime));
+            resources ?? FolderResourceLoader.BesideProgram(), remote, Events, RealTime, audio ?? Audio));
     }
 
     public static TestPlatform Install(int seed = 1, DateTime? now = null, MemoryPreferenceStore? prefs = null,
-        IRemoteSettingsService? remote = null) =>
+        IRemoteSettingsService? remote = null, IResourceLoader? resources = null, IAudioBackend? audio = null) =>
         new(prefs ?? new MemoryPreferenceStore(), new ManualClock(now ?? new DateTime(2026, 3, 5, 10, 0, 0)),
-            remote ?? new LocalRemoteSettings(source: null), seed);
+            remote ?? new LocalRemoteSettings(source: null), seed, resources, audio);
 
     /// <summary>Moves both clocks on and runs what fell due, as frames passing would.</summary>
     public void Pass(TimeSpan time)
