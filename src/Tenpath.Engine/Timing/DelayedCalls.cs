@@ -6,13 +6,19 @@ namespace Tenpath.Engine.Timing;
 /// </summary>
 public sealed class DelayedCalls(IRealTimeClock clock)
 {
-    private readonly List<(double Due, long Order, Action Call)> pending = new();
+    private readonly List<DelayedCall> pending = new();
     private long nextOrder;
 
+    /// <summary>Calls still waiting; killed ones are not counted.</summary>
     public int Count => pending.Count;
 
-    public void After(double seconds, Action call) =>
-        pending.Add((clock.Seconds + Math.Max(0, seconds), nextOrder++, call));
+    /// <summary>Asks for <paramref name="call"/> once <paramref name="seconds"/> of real time have passed.</summary>
+    public DelayedCall After(double seconds, Action call)
+    {
+        var handle = new DelayedCall(this, clock.Seconds + Math.Max(0, seconds), nextOrder++, call);
+        pending.Add(handle);
+        return handle;
+    }
 
     /// <summary>Runs every call that is due; calls added while running wait for a later update if not yet due.</summary>
     public void Update()
@@ -28,9 +34,49 @@ public sealed class DelayedCalls(IRealTimeClock clock)
                     index = i;
             }
             if (index < 0) return;
-            var call = pending[index].Call;
+            var due = pending[index];
             pending.RemoveAt(index);
-            call();
+            due.Run();
         }
+    }
+
+    internal void Cancel(DelayedCall call) => pending.Remove(call);
+}
+
+/// <summary>A call waiting in <see cref="DelayedCalls"/>; killing it before it falls due means it never runs.</summary>
+public sealed class DelayedCall
+{
+    private readonly DelayedCalls owner;
+    private Action? call;
+
+    internal DelayedCall(DelayedCalls owner, double due, long order, Action call)
+    {
+        this.owner = owner;
+        Due = due;
+        Order = order;
+        this.call = call;
+    }
+
+    /// <summary>The real-time second at which the call falls due.</summary>
+    public double Due { get; }
+
+    internal long Order { get; }
+
+    /// <summary>True until the call has run or been killed.</summary>
+    public bool IsPending => call is not null;
+
+    /// <summary>Drops the call if it has not run yet; does nothing afterwards.</summary>
+    public void Kill()
+    {
+        if (call is null) return;
+        call = null;
+        owner.Cancel(this);
+    }
+
+    internal void Run()
+    {
+        var c = call;
+        call = null;
+        c?.Invoke();
     }
 }

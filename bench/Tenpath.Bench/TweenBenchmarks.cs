@@ -1,0 +1,47 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tenpath.Engine;
+using Tenpath.Engine.Logging;
+using Tenpath.Engine.Randomness;
+using Tenpath.Engine.Resources;
+using Tenpath.Engine.Scene;
+using Tenpath.Engine.Services;
+using Tenpath.Engine.Storage;
+using Tenpath.Engine.Timing;
+using Tenpath.Engine.Tweening;
+
+namespace Tenpath.Bench;
+
+/// <summary>
+/// One frame of the tween runner with 500 tweens playing: endless yoyo moves, scales and fades on
+/// separate nodes, the mix a busy screen of pulsing and sliding widgets gives.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class TweenBenchmarks
+{
+    private const int Tweens = 500;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Platform.Install(new PlatformServices(new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
+            new SeededRandom(42), new MemoryLog(), FolderResourceLoader.BesideProgram(), new LocalRemoteSettings(source: null)));
+        var root = new Node("root");
+        for (int i = 0; i < Tweens; i++)
+        {
+            var node = root.AddChild(new Node($"n{i}"));
+            ValueTween tween = (i % 3) switch
+            {
+                0 => node.DoLocalMove(new Vector3(i, 100, 0), 0.5f + i % 7 * 0.1f),
+                1 => node.DoScale(1.1f, 0.35f),
+                _ => node.AddComponent<OpacityGroup>().DoFade(0.35f, 0.5f),
+            };
+            tween.SetLoops(-1, LoopType.Yoyo);
+        }
+        Tweener.Shared.Update(0f);
+    }
+
+    [Benchmark]
+    public void UpdateFiveHundredTweens() => Tweener.Shared.Update(1 / 60f);
+}
