@@ -10,9 +10,9 @@ namespace Tenpath.Engine.Resources;
 /// </summary>
 public sealed class ViewTemplate
 {
-    private readonly ViewNodeSpec root;
+    private readonly TemplateNode root;
 
-    private ViewTemplate(string file, ViewNodeSpec root, IReadOnlyList<string> names)
+    private ViewTemplate(string file, TemplateNode root, IReadOnlyList<string> names)
     {
         File = file;
         this.root = root;
@@ -39,33 +39,33 @@ public sealed class ViewTemplate
     /// <summary>A new, detached node tree built from the template.</summary>
     public Node Instantiate() => Build(root);
 
-    private static Node Build(ViewNodeSpec spec)
+    private static Node Build(TemplateNode entry)
     {
-        var node = new Node(spec.Name);
+        var node = new Node(entry.Name);
         // Switched off first, so that components of an inactive view are never enabled.
-        if (spec.Active == false) node.SetActive(false);
-        if (spec.Size is { } size) node.Size = size;
-        if (spec.Anchor is { } anchor) node.Anchor = anchor;
-        if (spec.Pivot is { } pivot) node.Pivot = pivot;
-        if (spec.Position is { } pos) node.LocalPosition = pos;
-        if (spec.Scale is { } scale) node.LocalScale = scale;
-        if (spec.Rotation is { } rot) node.LocalEulerAngles = rot;
-        if (spec.Stretch is { } stretch) node.Stretch = stretch;
+        if (entry.Active == false) node.SetActive(false);
+        if (entry.Size is { } size) node.Size = size;
+        if (entry.Anchor is { } anchor) node.Anchor = anchor;
+        if (entry.Pivot is { } pivot) node.Pivot = pivot;
+        if (entry.Position is { } pos) node.LocalPosition = pos;
+        if (entry.Scale is { } scale) node.LocalScale = scale;
+        if (entry.Rotation is { } rot) node.LocalEulerAngles = rot;
+        if (entry.Stretch is { } stretch) node.Stretch = stretch;
 
-        if (spec.Image is { } i)
+        if (entry.Image is { } i)
             node.AddComponent(new Image { Sprite = i.Sprite, Color = i.Color, CornerRadius = i.Radius, FillAmount = i.Fill, RaycastTarget = i.Raycast });
-        if (spec.Text is { } t)
+        if (entry.Text is { } t)
         {
             var text = node.AddComponent(new Text { Content = t.Value, Color = t.Color, Align = t.Align });
             if (t.Size is { } fontSize) text.FontSize = fontSize;
         }
-        if (spec.Opacity is { } alpha) node.AddComponent(new OpacityGroup { Alpha = alpha });
-        if (spec.Button) node.AddComponent<PointerHandler>();
+        if (entry.Opacity is { } alpha) node.AddComponent(new OpacityGroup { Alpha = alpha });
+        if (entry.Button) node.AddComponent<PointerHandler>();
 
-        foreach (var child in spec.Children) node.AddChild(Build(child));
+        foreach (var child in entry.Children) node.AddChild(Build(child));
 
         // These look at the children, so they come last.
-        if (spec.Scroll is { } s)
+        if (entry.Scroll is { } s)
         {
             node.ClipsChildren = s.Clip;
             node.AddComponent(new ScrollArea
@@ -75,7 +75,7 @@ public sealed class ViewTemplate
                 Content = node.Children.First(c => c.Name == s.Content),
             });
         }
-        if (spec.Input is { } input)
+        if (entry.Input is { } input)
             node.AddComponent(new TextInput { MaxLength = input.MaxLength, Placeholder = input.Placeholder });
         return node;
     }

@@ -5,7 +5,7 @@ using Tenpath.Engine.Scene;
 
 namespace Tenpath.Engine.Resources;
 
-/// <summary>Reads the JSON of a view template into node specs, checking every member on the way.</summary>
+/// <summary>Reads the JSON of a view template into template nodes, checking every member on the way.</summary>
 internal sealed class ViewTemplateReader(string file)
 {
     private static readonly JsonDocumentOptions Options = new()
@@ -19,7 +19,7 @@ internal sealed class ViewTemplateReader(string file)
 
     public IReadOnlyList<string> Names => names;
 
-    public ViewNodeSpec Read(string text)
+    public TemplateNode Read(string text)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, Options); }
@@ -31,7 +31,7 @@ internal sealed class ViewTemplateReader(string file)
         using (doc) return ReadNode(doc.RootElement, parentPath: "", fallbackName: "(root)");
     }
 
-    private ViewNodeSpec ReadNode(JsonElement element, string parentPath, string fallbackName)
+    private TemplateNode ReadNode(JsonElement element, string parentPath, string fallbackName)
     {
         var unnamed = Join(parentPath, fallbackName);
         if (element.ValueKind != JsonValueKind.Object) Fail(unnamed, "a node must be an object");
@@ -44,49 +44,49 @@ internal sealed class ViewTemplateReader(string file)
         pathsByName[name] = path;
         names.Add(name);
 
-        var spec = new ViewNodeSpec(name);
+        var entry = new TemplateNode(name);
         foreach (var member in Members(element, path))
         {
             var at = path + "." + member.Name;
             var v = member.Value;
-            spec = member.Name switch
+            entry = member.Name switch
             {
-                "name" => spec,
-                "size" => spec with { Size = Vec2(v, at) },
-                "anchor" => spec with { Anchor = Vec2(v, at) },
-                "pivot" => spec with { Pivot = Vec2(v, at) },
-                "pos" => spec with { Position = Vec3(v, at, z: 0) },
-                "scale" => spec with { Scale = v.ValueKind == JsonValueKind.Number ? new Vector3(Number(v, at)) : Vec3(v, at, z: 1) },
-                "rot" => spec with { Rotation = v.ValueKind == JsonValueKind.Number ? new Vector3(0, 0, Number(v, at)) : Vec3(v, at, z: 0, needsZ: true) },
-                "active" => spec with { Active = Bool(v, at) },
-                "stretch" => spec with { Stretch = Vec4(v, at) },
-                "image" => spec with { Image = ReadImage(v, at) },
-                "text" => spec with { Text = ReadText(v, at) },
-                "opacity" => spec with { Opacity = Share(v, at) },
-                "button" => spec with { Button = Bool(v, at) },
-                "scroll" => spec with { Scroll = ReadScroll(v, at) },
-                "input" => spec with { Input = ReadInput(v, at) },
-                "children" => spec with { Children = ReadChildren(v, at, path) },
-                _ => Fail<ViewNodeSpec>(path, $"unknown member \"{member.Name}\""),
+                "name" => entry,
+                "size" => entry with { Size = Vec2(v, at) },
+                "anchor" => entry with { Anchor = Vec2(v, at) },
+                "pivot" => entry with { Pivot = Vec2(v, at) },
+                "pos" => entry with { Position = Vec3(v, at, z: 0) },
+                "scale" => entry with { Scale = v.ValueKind == JsonValueKind.Number ? new Vector3(Number(v, at)) : Vec3(v, at, z: 1) },
+                "rot" => entry with { Rotation = v.ValueKind == JsonValueKind.Number ? new Vector3(0, 0, Number(v, at)) : Vec3(v, at, z: 0, needsZ: true) },
+                "active" => entry with { Active = Bool(v, at) },
+                "stretch" => entry with { Stretch = Vec4(v, at) },
+                "image" => entry with { Image = ReadImage(v, at) },
+                "text" => entry with { Text = ReadText(v, at) },
+                "opacity" => entry with { Opacity = Share(v, at) },
+                "button" => entry with { Button = Bool(v, at) },
+                "scroll" => entry with { Scroll = ReadScroll(v, at) },
+                "input" => entry with { Input = ReadInput(v, at) },
+                "children" => entry with { Children = ReadChildren(v, at, path) },
+                _ => Fail<TemplateNode>(path, $"unknown member \"{member.Name}\""),
             };
         }
-        if (spec.Scroll is { } scroll && !spec.Children.Any(c => c.Name == scroll.Content))
+        if (entry.Scroll is { } scroll && !entry.Children.Any(c => c.Name == scroll.Content))
             Fail(path + ".scroll.content", $"\"{scroll.Content}\" is not a child of {name}");
-        return spec;
+        return entry;
     }
 
-    private List<ViewNodeSpec> ReadChildren(JsonElement v, string at, string path)
+    private List<TemplateNode> ReadChildren(JsonElement v, string at, string path)
     {
         if (v.ValueKind != JsonValueKind.Array) Fail(at, "must be a list of nodes");
-        var list = new List<ViewNodeSpec>();
+        var list = new List<TemplateNode>();
         int i = 0;
         foreach (var child in v.EnumerateArray()) list.Add(ReadNode(child, path, $"children[{i++}]"));
         return list;
     }
 
-    private ImageSpec ReadImage(JsonElement v, string at)
+    private TemplateImage ReadImage(JsonElement v, string at)
     {
-        var image = new ImageSpec(null, Rgba.White, 0, 1, Raycast: true);
+        var image = new TemplateImage(null, Rgba.White, 0, 1, Raycast: true);
         foreach (var m in Members(v, at))
         {
             var p = at + "." + m.Name;
@@ -97,15 +97,15 @@ internal sealed class ViewTemplateReader(string file)
                 "radius" => image with { Radius = Number(m.Value, p) },
                 "fill" => image with { Fill = Share(m.Value, p) },
                 "raycast" => image with { Raycast = Bool(m.Value, p) },
-                _ => Fail<ImageSpec>(at, $"unknown member \"{m.Name}\""),
+                _ => Fail<TemplateImage>(at, $"unknown member \"{m.Name}\""),
             };
         }
         return image;
     }
 
-    private TextSpec ReadText(JsonElement v, string at)
+    private TemplateText ReadText(JsonElement v, string at)
     {
-        var text = new TextSpec("", null, Rgba.White, TextAlign.Center);
+        var text = new TemplateText("", null, Rgba.White, TextAlign.Center);
         foreach (var m in Members(v, at))
         {
             var p = at + "." + m.Name;
@@ -115,13 +115,13 @@ internal sealed class ViewTemplateReader(string file)
                 "size" => text with { Size = Positive(m.Value, p) },
                 "color" => text with { Color = Colour(m.Value, p) },
                 "align" => text with { Align = Align(m.Value, p) },
-                _ => Fail<TextSpec>(at, $"unknown member \"{m.Name}\""),
+                _ => Fail<TemplateText>(at, $"unknown member \"{m.Name}\""),
             };
         }
         return text;
     }
 
-    private ScrollSpec ReadScroll(JsonElement v, string at)
+    private TemplateScroll ReadScroll(JsonElement v, string at)
     {
         bool? vertical = null, horizontal = null, clip = null;
         string? content = null;
@@ -142,12 +142,12 @@ internal sealed class ViewTemplateReader(string file)
         bool h = horizontal ?? false;
         bool vert = vertical ?? !h;
         if (!vert && !h) Fail(at, "scrolls along neither axis");
-        return new ScrollSpec(vert, h, content!, clip ?? true);
+        return new TemplateScroll(vert, h, content!, clip ?? true);
     }
 
-    private InputSpec ReadInput(JsonElement v, string at)
+    private TemplateInput ReadInput(JsonElement v, string at)
     {
-        var input = new InputSpec(0, "");
+        var input = new TemplateInput(0, "");
         foreach (var m in Members(v, at))
         {
             var p = at + "." + m.Name;
@@ -155,7 +155,7 @@ internal sealed class ViewTemplateReader(string file)
             {
                 "max" => input with { MaxLength = Count(m.Value, p) },
                 "placeholder" => input with { Placeholder = String(m.Value, p) },
-                _ => Fail<InputSpec>(at, $"unknown member \"{m.Name}\""),
+                _ => Fail<TemplateInput>(at, $"unknown member \"{m.Name}\""),
             };
         }
         return input;
