@@ -4,7 +4,38 @@ namespace Tenpath.Engine.Scene;
 
 public enum DrawKind { Rect, Sprite, Text }
 
-/// <summary>One thing to draw, in screen pixels (origin top-left, y down), back to front.</summary>
+/// <summary>An axis-aligned rectangle in screen pixels (origin top-left, y down).</summary>
+public readonly record struct PixelRect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+
+    /// <summary>The overlap of two rectangles; zero-sized when they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        float x = MathF.Max(X, other.X), y = MathF.Max(Y, other.Y);
+        float right = MathF.Min(Right, other.Right), bottom = MathF.Min(Bottom, other.Bottom);
+        return new PixelRect(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
+    }
+
+    /// <summary>The smallest rectangle holding all the points.</summary>
+    public static PixelRect Around(ReadOnlySpan<Vector2> points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new PixelRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}
+
+/// <summary>
+/// One thing to draw, in screen pixels (origin top-left, y down), back to front. <see cref="Clip"/>,
+/// when set, is the only part of the screen the item may paint (the renderer's scissor rectangle).
+/// </summary>
 public readonly record struct DrawItem(
     DrawKind Kind,
     Node Node,
@@ -17,11 +48,14 @@ public readonly record struct DrawItem(
     float CornerRadius = 0f,
     string? Text = null,
     float FontSize = 0f,
-    TextAlign Align = TextAlign.Center);
+    TextAlign Align = TextAlign.Center,
+    PixelRect? Clip = null);
 
 /// <summary>
 /// Flattens the tree into draw items: the world root first (projected through the camera), then the
-/// UI root, each depth first in child order so later siblings are drawn in front.
+/// UI root, each depth first in child order so later siblings are drawn in front. Below a UI node
+/// that <see cref="Node.ClipsChildren"/>, items carry that node's screen rectangle (intersected with
+/// any clipping ancestor's) as their clip.
 /// </summary>
 public static class DrawListBuilder
 {
@@ -29,12 +63,13 @@ public static class DrawListBuilder
     {
         var items = reuse ?? new List<DrawItem>();
         items.Clear();
-        Visit(tree, tree.WorldRoot, Matrix4x4.Identity, 1f, world: true, items);
-        Visit(tree, tree.UiRoot, Matrix4x4.Identity, 1f, world: false, items);
+        Visit(tree, tree.WorldRoot, Matrix4x4.Identity, 1f, world: true, clip: null, items);
+        Visit(tree, tree.UiRoot, Matrix4x4.Identity, 1f, world: false, clip: null, items);
         return items;
     }
 
-    private static void Visit(SceneTree tree, Node node, Matrix4x4 parentMatrix, float parentAlpha, bool world, List<DrawItem> items)
+    private static void Visit(SceneTree tree, Node node, Matrix4x4 parentMatrix, float parentAlpha, bool world,
+        PixelRect? clip, List<DrawItem> items)
     {
         if (!node.ActiveSelf) return;
         var matrix = node.Parent is null ? Matrix4x4.Identity : node.LocalMatrix * parentMatrix;
@@ -54,17 +89,42 @@ public static class DrawListBuilder
                     case Image image when image.FillAmount > 0:
                         Add(tree, node, matrix, world, size, image.FillAmount, items, (center, px, rot, scale) => new DrawItem(
                             image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, center, px, rot,
-                            image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale));
+                            image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale,
+                            Clip: clip));
                         break;
                     case Text text when text.Content.Length > 0:
                         Add(tree, node, matrix, world, size, 1f, items, (center, px, rot, scale) => new DrawItem(
                             DrawKind.Text, node, center, px, rot, text.Color.WithAlpha(text.Color.A * alpha),
-                            Text: text.Content, FontSize: text.FontSize * scale, Align: text.Align));
+                            Text: text.Content, FontSize: text.FontSize * scale, Align: text.Align, Clip: clip));
                         break;
                 }
             }
         }
-        foreach (var child in node.Children) Visit(tree, child, matrix, alpha, world, items);
+        if (!world && node.ClipsChildren)
+        {
+            var own = ScreenRect(tree, matrix, node.LocalRect);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+            // Nothing below a clip that covers no pixel can show.
+            if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
+        }
+        foreach (var child in node.Children) Visit(tree, child, matrix, alpha, world, clip, items);
+    }
+
+    /// <summary>The screen box around a UI rectangle, rotation and scale included.</summary>
+    private static PixelRect ScreenRect(SceneTree tree, Matrix4x4 matrix, (Vector2 Min, Vector2 Max) rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = Corner(rect.Min.X, rect.Min.Y);
+        corners[1] = Corner(rect.Max.X, rect.Min.Y);
+        corners[2] = Corner(rect.Min.X, rect.Max.Y);
+        corners[3] = Corner(rect.Max.X, rect.Max.Y);
+        return PixelRect.Around(corners);
+
+        Vector2 Corner(float x, float y)
+        {
+            var p = Vector3.Transform(new Vector3(x, y, 0), matrix);
+            return tree.UiToScreen(new Vector2(p.X, p.Y));
+        }
     }
 
     private static void Add(SceneTree tree, Node node, Matrix4x4 matrix, bool world, Vector2 size, float fill,

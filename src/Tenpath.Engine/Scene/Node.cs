@@ -38,6 +38,12 @@ public sealed class Node
     /// <summary>When set, the rectangle follows the parent's rectangle, less these insets (left, bottom, right, top).</summary>
     public Vector4? Stretch { get; set; }
 
+    /// <summary>
+    /// When set, children are only drawn and hit inside this node's rectangle (scrolling viewports).
+    /// Honoured for UI nodes; the node's own visuals are not clipped by it.
+    /// </summary>
+    public bool ClipsChildren { get; set; }
+
     /// <summary>The rectangle's size after stretching.</summary>
     public Vector2 RectSize
     {
