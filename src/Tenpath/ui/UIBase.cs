@@ -1,3 +1,5 @@
+using Tenpath.Engine;
+using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
 
 namespace Tenpath.UI;
@@ -53,6 +55,36 @@ public abstract class UIBase
         MessageMgr.SendMessage(msgType, new MessageKeyValue(msgKey, msgValue));
 
     public void ReceiveMsg(string msgType, Action<MessageKeyValue> receiveAct) => MessageMgr.AddMsgListener(msgType, receiveAct);
+
+    /// <summary>
+    /// The first steps of every panel's construction: instantiate the view template named after the tag,
+    /// put it under the UI root with its own layout, list its named children and set the layer.
+    /// A template that cannot be used is logged and replaced by a plain notice, so the game runs on.
+    /// </summary>
+    protected Node BuildView(string uiTag, int layer)
+    {
+        var view = ViewTemplates.TryLoad(Platform.Resources, uiTag)?.Instantiate() ?? MissingView(uiTag);
+        view.Name = uiTag;
+        (UIManager.Canvas ?? throw new InvalidOperationException("the panel manager is not running")).AddChild(view);
+        ThisPanel = view;
+        UIObjects = UIAnalysis.For(view).PanelAnalysis();
+        PanelLayer = layer;
+        return view;
+    }
+
+    /// <summary>A named child of the view; a template without it is a packaging fault.</summary>
+    protected Node Child(string name) =>
+        UIObjects.TryGetValue(name, out var node) ? node
+            : throw new InvalidOperationException($"the view \"{ThisPanel?.Name}\" has no child \"{name}\"");
+
+    private static Node MissingView(string uiTag)
+    {
+        var view = new Node(uiTag) { Stretch = new(0, 0, 0, 0) };
+        view.AddComponent(new Image { Color = new Rgba(0.1f, 0.1f, 0.12f, 0.92f) });
+        var notice = view.AddChild(new Node("Notice") { Size = new(900, 200) });
+        notice.AddComponent(new Text { Content = "This screen could not be loaded.", FontSize = 44 });
+        return view;
+    }
 
     /// <summary>Puts the view at this position among the UI root's children.</summary>
     public void SetUILayer(int layer)

@@ -22,6 +22,9 @@ public sealed class UIManager : Component
 
     public bool MultiTouchEnabled { get; set; }
 
+    /// <summary>The node panel views go under; the UI root when unset.</summary>
+    public Node? Target2DCanvas { get; set; }
+
     /// <summary>The UI root under which panel views are placed.</summary>
     public static Node? Canvas { get; private set; }
 
@@ -51,7 +54,7 @@ public sealed class UIManager : Component
         AppSettings.TargetFrameRate = TargetFrameRate;
         AppSettings.MultiTouch = MultiTouchEnabled;
         Tree = Node.Tree;
-        Canvas = Tree?.UiRoot ?? Node;
+        Canvas = Target2DCanvas ?? Tree?.UiRoot ?? Node;
     }
 
     public override void Start()

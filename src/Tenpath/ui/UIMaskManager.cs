@@ -1,4 +1,5 @@
 using Tenpath.Engine;
+using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 
 namespace Tenpath.UI;
@@ -23,6 +24,15 @@ public sealed class UIMaskManager : Component
     public static int MaskRequestTime { get; private set; }
 
     public static bool IsMasked => StaticMaskObj?.ActiveSelf ?? false;
+
+    /// <summary>A full-screen, invisible node that takes every press, so nothing behind it gets one.</summary>
+    public static Node CreateMaskNode(string name = "InputMask")
+    {
+        var mask = new Node(name) { Stretch = new(0, 0, 0, 0) };
+        mask.AddComponent(new Image { Color = Rgba.Clear });
+        mask.AddComponent<PointerHandler>();
+        return mask;
+    }
 
     public override void Awake()
     {
