@@ -52,7 +52,7 @@ internal static class Commands
 
         Script? script = null;
         if (options.ScriptFile is { } file && !TryReadScript(file, stderr, out script)) return ExitCodes.BadArguments;
-        return GameLauncher.Play(options, dataFolder, script, log, environment);
+        return GameLauncher.Play(options, dataFolder, script, log, stderr, environment);
     }
 
     /// <summary>The script's steps; a file that cannot be read, or any bad line, is reported and refused.</summary>

@@ -54,9 +54,15 @@ internal static class GameLauncher
     /// Returns <see cref="ExitCodes.Failed"/> when a script step failed. The store is written out
     /// whichever way the run ends, after the window has closed.
     /// </summary>
-    public static int Play(LaunchOptions options, string dataFolder, Script? script, ILog log,
+    public static int Play(LaunchOptions options, string dataFolder, Script? script, ILog log, TextWriter stderr,
         Func<string, string?>? environment = null, HostComposition? composition = null)
     {
+        if (!options.Headless && MissingDisplay(environment ?? Environment.GetEnvironmentVariable) is { } reason)
+        {
+            // Raylib cannot report a window it failed to open; it takes the process down instead.
+            stderr.WriteLine($"tenpath: {reason}; run under xvfb-run, or use --headless with a --script");
+            return ExitCodes.Failed;
+        }
         composition ??= HostComposition.Default;
         var realTime = options.Headless ? new ManualRealTime() : null;
         using var audio = options.Headless ? null : new RaylibAudio(log);
@@ -76,5 +82,19 @@ internal static class GameLauncher
             composition.ConfigureScript?.Invoke(runner);
         }
         return host.Run(runner) ? ExitCodes.Done : ExitCodes.Failed;
+    }
+
+    /// <summary>Why no window can open here, or null. The window library speaks X11 only on Linux.</summary>
+    internal static string? MissingDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "there is no X display to open the window on (DISPLAY is not set)";
+        return XDisplay.CanOpen(display) switch
+        {
+            null => "the X11 client library (libX11.so.6) is missing, so no window can open",
+            false => $"the X display '{display}' cannot be reached",
+            true => null,
+        };
     }
 }

@@ -25,10 +25,12 @@ internal static class HostTestCard
         var card = root.AddChild(new Node("HostTestCard") { Stretch = Vector4.Zero });
         card.AddComponent(new Image { Color = Background });
 
-        AddText(card, "Title", title, 84, Rgba.White, TextAlign.Center, new Vector2(0, 720), new Vector2(1000, 120));
-        AddText(card, "Subtitle", subtitle, 40, Soft, TextAlign.Center, new Vector2(0, 620), new Vector2(1000, 60));
+        // The titles hang from the top edge, so a wider window keeps them on screen.
+        var top = new Vector2(0.5f, 1f);
+        AddText(card, "Title", title, 84, Rgba.White, TextAlign.Center, new Vector2(0, -180), new Vector2(1000, 120)).Anchor = top;
+        AddText(card, "Subtitle", subtitle, 40, Soft, TextAlign.Center, new Vector2(0, -280), new Vector2(1000, 60)).Anchor = top;
 
-        var panel = card.AddChild(new Node("Panel") { Size = new Vector2(900, 620), LocalPosition = new Vector3(0, 60, 0) });
+        var panel = card.AddChild(new Node("Panel") { Size = new Vector2(900, 620), LocalPosition = new Vector3(0, -40, 0) });
         panel.AddComponent(new Image { Color = Panel, CornerRadius = 40 });
         AddText(panel, "Left", "Left aligned", 44, Rgba.White, TextAlign.Left, new Vector2(0, 230), new Vector2(800, 60));
         AddText(panel, "Right", "right aligned", 44, Rgba.White, TextAlign.Right, new Vector2(0, 160), new Vector2(800, 60));
@@ -54,9 +56,10 @@ internal static class HostTestCard
         corner.AddComponent(new Image { Color = Accent });
     }
 
-    private static void AddText(Node parent, string name, string content, float size, Rgba color, TextAlign align, Vector2 at, Vector2 box)
+    private static Node AddText(Node parent, string name, string content, float size, Rgba color, TextAlign align, Vector2 at, Vector2 box)
     {
         var node = parent.AddChild(new Node(name) { Size = box, LocalPosition = new Vector3(at, 0) });
         node.AddComponent(new Text { Content = content, FontSize = size, Color = color, Align = align });
+        return node;
     }
 }

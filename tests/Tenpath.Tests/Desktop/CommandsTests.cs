@@ -159,6 +159,18 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_run_fails_with_a_hint()
+    {
+        // Only Linux needs an X display; elsewhere this would open a real window.
+        if (!OperatingSystem.IsLinux()) return;
+
+        // The tests' environment lookup has no DISPLAY: were the window tried, raylib would take the test process down.
+        Assert.Equal(1, Run("--gallery"));
+        Assert.Equal("tenpath: there is no X display to open the window on (DISPLAY is not set); run under xvfb-run, or use --headless with a --script",
+            stderr.ToString().Trim());
+    }
+
+    [Fact]
     public void A_script_with_bad_lines_or_no_file_is_refused_before_the_game_starts()
     {
         var script = WriteScript("wait 1\njump\ntap\n");
