@@ -8,6 +8,29 @@ if ! command -v dotnet >/dev/null 2>&1; then
   exit 1
 fi
 
+# The window tests run the program in a virtual X display: xvfb-run, and the X and GL libraries the
+# window library loads at run time.
+window_packages="xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxi6 libxcursor1 libxinerama1"
+window_libraries="libGL.so.1 libX11.so.6 libXext.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1"
+window_ready() {
+  command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1 || return 1
+  local lib
+  for lib in $window_libraries; do
+    ldconfig -p | grep -q "$lib" || return 1
+  done
+}
+if ! window_ready; then
+  if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "test.sh: installing what the window tests need: $window_packages" >&2
+    apt-get update
+    DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends $window_packages
+  else
+    echo "test.sh: the window tests need xvfb-run and X/GL libraries; install them first, as root:" >&2
+    echo "  apt-get update && apt-get install -y $window_packages" >&2
+    exit 1
+  fi
+fi
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 

@@ -30,6 +30,18 @@ internal sealed record LaunchOptions
     public string? Service { get; init; }
 
     public const int DefaultEventCount = 50;
+
+    /// <summary>Run the game loop without a window, at a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds per headless frame; the host's default when not given.</summary>
+    public float? FrameTime { get; init; }
+
+    /// <summary>A file of steps that drives the run (see <see cref="Engine.Hosting.Script"/>).</summary>
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Show the widget gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 }
 
 /// <summary>Either the options or the reason the arguments were refused.</summary>
@@ -63,6 +75,19 @@ internal static class CommandLine
                               "value"} objects instead, with full values; the parameters are an
                               object of texts in the order sent, the value a number or null.
 
+        Options of the game:
+          --gallery           Show the widget gallery instead of the game.
+          --script FILE       Drive the run with a script of steps, one a line ('#' starts a
+                              comment): "wait SECONDS", "tap NAME" (the front-most node of that
+                              name), "tap-cell ROW COLUMN" (from 0), "key NAME" ("Back" is Escape,
+                              "Enter", "Backspace", "Left" ...), "screenshot PATH" (a PNG of the
+                              window), "quit". Waits count game frame time. A step that cannot be
+                              done ends the run with exit code 1.
+          --headless          Run without a window, as fast as the machine goes, at a fixed frame
+                              time; needs --script, and the run ends with it. Nothing is drawn, so
+                              screenshots are only logged.
+          --frame-time SECS   Seconds per headless frame (default 1/70).
+
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
                               place: $XDG_DATA_HOME/Tenpath or ~/.local/share/Tenpath on Linux,
@@ -73,7 +98,11 @@ internal static class CommandLine
           --seed N            Seed the game's random source, so a run can be repeated.
           -h, --help          Show this text.
 
-        Exit codes: 0 done, 1 failed or a named key not found, 2 bad arguments.
+        The window opens at 540x960 and can be resized; F11 toggles full screen, Escape is the
+        game's back key.
+
+        Exit codes: 0 done, 1 failed (a script step among them) or a named key not found,
+        2 bad arguments (a script that cannot be read or has bad lines among them).
 
         """;
 
@@ -107,9 +136,10 @@ internal static class CommandLine
             }
 
             var (name, value) = SplitOption(arg);
-            if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"))
+            if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"
+                or "--headless" or "--frame-time" or "--script" or "--gallery"))
                 return Refuse($"unknown option '{name}'");
-            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service";
+            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script";
             if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 value = args[++i];
             if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
@@ -138,10 +168,25 @@ internal static class CommandLine
                         return Refuse($"--service needs one of {string.Join(", ", AnalyticsServices.EventServices)}, not '{value}'");
                     options = options with { Service = value };
                     break;
-                case "--data-dir" or "--settings" or "--seed" or "--service":
-                    return Refuse($"{name} is given twice");
                 case "-n" or "--count":
                     return Refuse("-n/--count is given twice");
+                case "--script" when options.ScriptFile is null:
+                    options = options with { ScriptFile = value };
+                    break;
+                case "--frame-time" when options.FrameTime is null:
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var frameTime)
+                        || !(frameTime > 0 && frameTime <= 1))
+                        return Refuse($"--frame-time needs a number of seconds above 0 and at most 1, not '{value}'");
+                    options = options with { FrameTime = frameTime };
+                    break;
+                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time":
+                    return Refuse($"{name} is given twice");
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
+                    break;
                 case "--json":
                     options = options with { Json = true };
                     break;
@@ -159,10 +204,19 @@ internal static class CommandLine
             return Refuse($"{(options.Count is not null ? "-n/--count" : "--service")} belongs to the events command");
         if (extra.Count > 0)
             return Refuse($"the events command takes no arguments, not '{extra[0]}'");
+        if (command is CommandKind.Prefs or CommandKind.Events && GameOption(options) is { } gameOption)
+            return Refuse($"{gameOption} belongs to the game, not to the {(command == CommandKind.Prefs ? "prefs" : "events")} command");
+        if (options.FrameTime is not null && !options.Headless)
+            return Refuse("--frame-time belongs to --headless");
+        if (options.Headless && options.ScriptFile is null)
+            return Refuse("--headless needs --script FILE: nothing else would end the run");
         return new(options with { Command = command ?? CommandKind.Play, Keys = keys.Distinct(StringComparer.Ordinal).ToList() }, null);
     }
 
     private static ParsedCommandLine Refuse(string error) => new(null, error);
+
+    private static string? GameOption(LaunchOptions o) =>
+        o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script" : o.Gallery ? "--gallery" : null;
 
     /// <summary>"--name=value" into its two halves; any other argument is a name alone.</summary>
     private static (string Name, string? Value) SplitOption(string arg)

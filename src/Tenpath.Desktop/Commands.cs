@@ -1,3 +1,4 @@
+using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Storage;
 
@@ -51,7 +52,28 @@ internal static class Commands
         if (options.Command == CommandKind.Events)
             return EventsCommand.Run(dataFolder, options, stdout, stderr);
 
-        using var run = GameLauncher.Launch(options, dataFolder, log, environment);
-        return GameLauncher.RunGame(run, stdout);
+        Script? script = null;
+        if (options.ScriptFile is { } file && !TryReadScript(file, stderr, out script)) return ExitCodes.BadArguments;
+        return GameLauncher.Play(options, dataFolder, script, log, stderr, environment);
+    }
+
+    /// <summary>The script's steps; a file that cannot be read, or any bad line, is reported and refused.</summary>
+    private static bool TryReadScript(string file, TextWriter stderr, out Script? script)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"tenpath: cannot read the script {file}: {e.Message}");
+            return false;
+        }
+        var (parsed, errors) = Script.Parse(text);
+        foreach (var error in errors) stderr.WriteLine($"tenpath: script {file} {error}");
+        script = parsed;
+        return parsed is not null;
     }
 }

@@ -1,7 +1,13 @@
+using Tenpath.Desktop.Audio;
+using Tenpath.Desktop.Window;
 using Tenpath.Engine;
+using Tenpath.Engine.Audio;
+using Tenpath.Engine.Hosting;
+using Tenpath.Engine.Input;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
+using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services;
 using Tenpath.Engine.Services.Analytics;
 using Tenpath.Engine.Storage;
@@ -30,10 +36,13 @@ internal sealed class GameRun(string dataFolder, GameSettings settings, SqlitePr
     }
 }
 
-/// <summary>Builds the platform services of a desktop run and installs them.</summary>
+/// <summary>Builds the platform services of a desktop run, installs them, and runs the game in a host.</summary>
 internal static class GameLauncher
 {
-    public static GameRun Launch(LaunchOptions options, string dataFolder, ILog log, Func<string, string?>? environment = null)
+    /// <param name="realTime">The real-time clock; a stopwatch when not given.</param>
+    /// <param name="audio">The sound device; silence when not given.</param>
+    public static GameRun Launch(LaunchOptions options, string dataFolder, ILog log, Func<string, string?>? environment = null,
+        IRealTimeClock? realTime = null, IAudioBackend? audio = null)
     {
         var settings = GameSettings.Read(options.SettingsFile, dataFolder, log, environment);
         var prefs = SqlitePreferenceStore.InFolder(dataFolder, log);
@@ -45,18 +54,59 @@ internal static class GameLauncher
             log,
             FolderResourceLoader.BesideProgram(),
             new LocalRemoteSettings(settings.RemoteConfigSource),
-            AnalyticsLog: events);
+            AnalyticsLog: events,
+            RealTime: realTime,
+            Audio: audio);
         Platform.Install(services);
         return new GameRun(dataFolder, settings, prefs, events, services);
     }
 
     /// <summary>
-    /// The game itself. This build has no window yet, so it says so and reports what it found;
-    /// the game loop takes this method's place once the window exists.
+    /// The game, or the gallery, in a window or headless, driven by the script when there is one.
+    /// Returns <see cref="ExitCodes.Failed"/> when a script step failed. The store is written out
+    /// whichever way the run ends, after the window has closed.
     /// </summary>
-    public static int RunGame(GameRun run, TextWriter stdout)
+    public static int Play(LaunchOptions options, string dataFolder, Script? script, ILog log, TextWriter stderr,
+        Func<string, string?>? environment = null, HostComposition? composition = null)
     {
-        stdout.WriteLine($"tenpath: the game window is not available in this build yet; data folder {run.DataFolder}, {run.Prefs.Entries().Count} stored entries.");
-        return ExitCodes.Done;
+        if (!options.Headless && MissingDisplay(environment ?? Environment.GetEnvironmentVariable) is { } reason)
+        {
+            // Raylib cannot report a window it failed to open; it takes the process down instead.
+            stderr.WriteLine($"tenpath: {reason}; run under xvfb-run, or use --headless with a --script");
+            return ExitCodes.Failed;
+        }
+        composition ??= HostComposition.Default;
+        var realTime = options.Headless ? new ManualRealTime() : null;
+        using var audio = options.Headless ? null : new RaylibAudio(log);
+        using var run = Launch(options, dataFolder, log, environment, realTime, audio);
+
+        var loop = new GameLoop(new SceneTree(), new InputQueue(), composition.CreateDispatcher(), composition.CreateTweens());
+        IGameHost host = options.Headless
+            ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime)
+            : new RaylibHost(loop);
+        using var window = host as IDisposable;
+
+        host.Load(options.Gallery ? composition.BuildGallery : composition.BuildGame);
+        ScriptRunner? runner = null;
+        if (script is not null)
+        {
+            runner = new ScriptRunner(script, host);
+            composition.ConfigureScript?.Invoke(runner);
+        }
+        return host.Run(runner) ? ExitCodes.Done : ExitCodes.Failed;
+    }
+
+    /// <summary>Why no window can open here, or null. The window library speaks X11 only on Linux.</summary>
+    internal static string? MissingDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "there is no X display to open the window on (DISPLAY is not set)";
+        return XDisplay.CanOpen(display) switch
+        {
+            null => "the X11 client library (libX11.so.6) is missing, so no window can open",
+            false => $"the X display '{display}' cannot be reached",
+            true => null,
+        };
     }
 }

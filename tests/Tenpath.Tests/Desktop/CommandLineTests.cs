@@ -18,6 +18,10 @@ public sealed class CommandLineTests
         if (o.Keys.Count > 0) parts.Add("keys=" + string.Join(",", o.Keys));
         if (o.Count is not null) parts.Add("count=" + o.Count);
         if (o.Service is not null) parts.Add("service=" + o.Service);
+        if (o.Gallery) parts.Add("gallery");
+        if (o.Headless) parts.Add("headless");
+        if (o.FrameTime is not null) parts.Add("frame=" + o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (o.ScriptFile is not null) parts.Add("script=" + o.ScriptFile);
         return string.Join(" ", parts);
     }
 
@@ -35,6 +39,11 @@ public sealed class CommandLineTests
     [InlineData("--count=200 --service=app events --data-dir /d", "Events data=/d count=200 service=app")]
     [InlineData("prefs --help", "Help")]
     [InlineData("--seed ten -h", "Help")]
+    [InlineData("--gallery", "Play gallery")]
+    [InlineData("--script=run.txt --gallery", "Play gallery script=run.txt")]
+    [InlineData("--headless --script run.txt", "Play headless script=run.txt")]
+    [InlineData("--frame-time 0.02 --headless --script run.txt", "Play headless frame=0.02 script=run.txt")]
+    [InlineData("--headless --script run.txt --frame-time=1", "Play headless frame=1 script=run.txt")]
     public void Arguments_become_options(string args, string expected)
     {
         var parsed = CommandLine.Parse(Split(args));
@@ -69,6 +78,17 @@ public sealed class CommandLineTests
     [InlineData("--service app", "--service belongs to the events command")]
     [InlineData("events --set-aside", "--set-aside belongs to the prefs command")]
     [InlineData("events app", "the events command takes no arguments, not 'app'")]
+    [InlineData("--gallery=yes", "--gallery takes no value")]
+    [InlineData("--headless", "--headless needs --script FILE: nothing else would end the run")]
+    [InlineData("--script", "--script needs a value")]
+    [InlineData("--script a --script b", "--script is given twice")]
+    [InlineData("--script run.txt --frame-time 0.02", "--frame-time belongs to --headless")]
+    [InlineData("--headless --script s --frame-time 0", "--frame-time needs a number of seconds above 0 and at most 1, not '0'")]
+    [InlineData("--headless --script s --frame-time 1.5", "--frame-time needs a number of seconds above 0 and at most 1, not '1.5'")]
+    [InlineData("--headless --script s --frame-time 1/70", "--frame-time needs a number of seconds above 0 and at most 1, not '1/70'")]
+    [InlineData("--headless --script s --frame-time NaN", "--frame-time needs a number of seconds above 0 and at most 1, not 'NaN'")]
+    [InlineData("prefs --gallery", "--gallery belongs to the game, not to the prefs command")]
+    [InlineData("--script s prefs", "--script belongs to the game, not to the prefs command")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string error)
     {
         var parsed = CommandLine.Parse(Split(args));

@@ -128,17 +128,62 @@ public sealed class CommandsTests : IDisposable
         Assert.EndsWith("[]", stdout.ToString().Trim());
     }
 
-    [Fact]
-    public void The_game_says_the_window_is_missing_and_reports_the_data_folder_and_entry_count()
+    private string WriteScript(string text)
     {
-        StoreSomeEntries();
+        var file = folder.File("run.txt");
+        File.WriteAllText(file, text);
+        return file;
+    }
 
-        Assert.Equal(0, Run());
+    [Fact]
+    public void A_headless_run_plays_its_script_at_the_frame_time_asked_for()
+    {
+        var script = WriteScript("wait 0.3\nkey Back\nscreenshot shot.png\nquit\n");
 
-        var line = Assert.Single(OutputLines());
-        Assert.Contains("window is not available", line);
-        Assert.Contains(folder.Path, line);
-        Assert.Contains("6 stored entries", line);
+        Assert.Equal(0, Run("--headless", "--frame-time", "0.25", "--script", script));
+
+        // Two frames of a quarter second cover the wait, one more sees the key's step through.
+        Assert.Equal(0.75, Platform.RealTime.Seconds, 6);
+        Assert.Equal(["screenshot shot.png: not taken, a headless run draws nothing"], log.Lines);
+        Assert.Equal("", stdout.ToString() + stderr.ToString());
+        Assert.True(File.Exists(folder.File(SqlitePreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void A_script_step_that_cannot_be_done_ends_the_run_with_exit_code_1()
+    {
+        var script = WriteScript("wait 0.05\ntap-cell 0 0\nquit\n");
+
+        Assert.Equal(1, Run("--headless", "--gallery", "--script", script));
+
+        Assert.Equal(["error: script line 2: tap-cell 0 0: no board on screen"], log.Lines);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_run_fails_with_a_hint()
+    {
+        // Only Linux needs an X display; elsewhere this would open a real window.
+        if (!OperatingSystem.IsLinux()) return;
+
+        // The tests' environment lookup has no DISPLAY: were the window tried, raylib would take the test process down.
+        Assert.Equal(1, Run("--gallery"));
+        Assert.Equal("tenpath: there is no X display to open the window on (DISPLAY is not set); run under xvfb-run, or use --headless with a --script",
+            stderr.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_script_with_bad_lines_or_no_file_is_refused_before_the_game_starts()
+    {
+        var script = WriteScript("wait 1\njump\ntap\n");
+
+        Assert.Equal(2, Run("--headless", "--script", script));
+        Assert.Equal([$"tenpath: script {script} line 2: unknown step 'jump' (wait, tap, tap-cell, key, screenshot, quit)",
+            $"tenpath: script {script} line 3: tap needs a node name"], stderr.ToString().TrimEnd().Split('\n'));
+        Assert.False(File.Exists(folder.File(SqlitePreferenceStore.FileName)));
+
+        stderr.GetStringBuilder().Clear();
+        Assert.Equal(2, Run("--headless", "--script", folder.File("missing.txt")));
+        Assert.StartsWith($"tenpath: cannot read the script {folder.File("missing.txt")}", stderr.ToString());
     }
 
     [Theory]
@@ -160,6 +205,7 @@ public sealed class CommandsTests : IDisposable
     {
         Assert.Equal(0, Commands.Execute(["prefs", "--help"], stdout, stderr, log, _ => null));
         foreach (var word in new[] { "prefs", "--json", "--set-aside", "events", "--count", "--service", "--data-dir", "--settings", "--seed", "--help",
+                     "--gallery", "--script", "--headless", "--frame-time", "wait SECONDS", "tap-cell ROW COLUMN", "screenshot PATH",
                      DataFolder.EnvironmentVariable, Tenpath.Shell.GameSettings.EnvironmentVariable })
             Assert.Contains(word, stdout.ToString());
     }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using Tenpath.Engine.Scene;
+
+namespace Tenpath.Desktop.Window;
+
+/// <summary>Draws a frame's draw list with raylib, back to front, in screen pixels.</summary>
+internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
+{
+    private const float LineHeight = 1.15f;
+
+    public void Draw(IReadOnlyList<DrawItem> items)
+    {
+        foreach (var item in items)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Rect:
+                    DrawRect(item);
+                    break;
+                case DrawKind.Sprite:
+                    if (item.Sprite is not null && textures.Get(item.Sprite) is { } texture) DrawSprite(item, texture);
+                    else DrawRect(item);
+                    break;
+                case DrawKind.Text:
+                    DrawText(item);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A filled, optionally rounded rectangle; turned about its centre, cut from the right by the fill.</summary>
+    private static void DrawRect(DrawItem item)
+    {
+        float fill = Math.Clamp(item.Fill, 0f, 1f);
+        var size = item.Size;
+        if (size.X <= 0 || size.Y <= 0 || fill <= 0) return;
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+        if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+        var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X * fill, size.Y);
+        var color = item.Color.ToRaylib();
+        if (item.CornerRadius > 0)
+        {
+            // raylib's roundness is the radius as a share of half the shorter side.
+            float roundness = Math.Min(1f, item.CornerRadius * 2 / Math.Min(rect.Width, rect.Height));
+            Raylib.DrawRectangleRounded(rect, roundness, 0, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, color);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawSprite(DrawItem item, Texture2D texture)
+    {
+        float fill = Math.Clamp(item.Fill, 0f, 1f);
+        if (fill <= 0) return;
+        var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
+        var dest = new Rectangle(item.Center.X, item.Center.Y, item.Size.X * fill, item.Size.Y);
+        // The origin is the full picture's centre, so a partial fill keeps its left edge in place.
+        Raylib.DrawTexturePro(texture, source, dest, item.Size / 2, item.Rotation, item.Color.ToRaylib());
+    }
+
+    /// <summary>Text aligned left, centred or right in the item's rectangle, centred vertically, turned with it.</summary>
+    private void DrawText(DrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+        float size = item.FontSize;
+        float spacing = font.Spacing(size);
+        Raylib.SetTextLineSpacing((int)MathF.Round(size * LineHeight));
+        var measured = Raylib.MeasureTextEx(font.Font, item.Text, size, spacing);
+
+        float left = item.Align switch
+        {
+            TextAlign.Left => -item.Size.X / 2,
+            TextAlign.Right => item.Size.X / 2 - measured.X,
+            _ => -measured.X / 2,
+        };
+        // DrawTextPro places the text's top-left at -origin from the position, then turns about the position.
+        var origin = new Vector2(-left, measured.Y / 2);
+        Raylib.DrawTextPro(font.Font, item.Text, item.Center, origin, item.Rotation, size, spacing, item.Color.ToRaylib());
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Tenpath.Engine.Hosting;
+
+public enum ScriptVerb { Wait, Tap, TapCell, Key, Screenshot, Quit }
+
+/// <summary>One step of a script, with the line it came from so failures can point at it.</summary>
+public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "", double Seconds = 0, int Row = 0, int Column = 0)
+{
+    public override string ToString() => Verb switch
+    {
+        ScriptVerb.Wait => $"wait {Seconds.ToString(CultureInfo.InvariantCulture)}",
+        ScriptVerb.Tap => $"tap {Argument}",
+        ScriptVerb.TapCell => $"tap-cell {Row} {Column}",
+        ScriptVerb.Key => $"key {Argument}",
+        ScriptVerb.Screenshot => $"screenshot {Argument}",
+        _ => "quit",
+    };
+}
+
+/// <summary>
+/// A list of steps that drives a running game the way a player would, one step per line:
+/// <code>
+/// # comments start with '#'
+/// wait SECONDS        let the game run this long (frame time, not wall time)
+/// tap NAME            tap the front-most active node of that name
+/// tap-cell ROW COLUMN tap a board cell (row and column indices from 0)
+/// key NAME            press a named key ("Back", "Enter", "Backspace", "Left" ...)
+/// screenshot PATH     save the screen as drawn this frame to a PNG file
+/// quit                end the run
+/// </code>
+/// Names and paths are the rest of the line, so they may hold spaces.
+/// </summary>
+public sealed class Script
+{
+    private Script(IReadOnlyList<ScriptStep> steps) => Steps = steps;
+
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    public static Script Empty { get; } = new([]);
+
+    /// <summary>The steps of a script text, or every bad line as "line N: reason".</summary>
+    public static (Script? Script, IReadOnlyList<string> Errors) Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var errors = new List<string>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var content = WithoutComment(lines[i]).Trim();
+            if (content.Length == 0) continue;
+            var (step, error) = ParseLine(i + 1, content);
+            if (step is not null) steps.Add(step);
+            else errors.Add($"line {i + 1}: {error}");
+        }
+        return errors.Count == 0 ? (new Script(steps), []) : (null, errors);
+    }
+
+    private static (ScriptStep? Step, string? Error) ParseLine(int line, string content)
+    {
+        int space = content.IndexOfAny([' ', '\t']);
+        var verb = space < 0 ? content : content[..space];
+        var rest = space < 0 ? "" : content[(space + 1)..].Trim();
+        var words = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+
+        switch (verb)
+        {
+            case "wait":
+                if (words.Length == 1 && double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                    && double.IsFinite(seconds) && seconds >= 0)
+                    return (new ScriptStep(line, ScriptVerb.Wait, Seconds: seconds), null);
+                return (null, $"wait needs a number of seconds, 0 or more, not '{rest}'");
+            case "tap":
+                return rest.Length > 0 ? (new ScriptStep(line, ScriptVerb.Tap, rest), null) : (null, "tap needs a node name");
+            case "tap-cell":
+                if (words.Length == 2 && int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var row)
+                    && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var column))
+                    return (new ScriptStep(line, ScriptVerb.TapCell, Row: row, Column: column), null);
+                return (null, $"tap-cell needs a row and a column, whole numbers from 0, not '{rest}'");
+            case "key":
+                return words.Length == 1 ? (new ScriptStep(line, ScriptVerb.Key, words[0]), null) : (null, "key needs one key name");
+            case "screenshot":
+                return rest.Length > 0 ? (new ScriptStep(line, ScriptVerb.Screenshot, rest), null) : (null, "screenshot needs a file path");
+            case "quit":
+                return rest.Length == 0 ? (new ScriptStep(line, ScriptVerb.Quit), null) : (null, "quit takes nothing after it");
+            default:
+                return (null, $"unknown step '{verb}' (wait, tap, tap-cell, key, screenshot, quit)");
+        }
+    }
+
+    /// <summary>A '#' at the start of a line or after a space starts a comment; inside a word it is kept.</summary>
+    private static string WithoutComment(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return line[..i];
+        return line;
+    }
+}

@@ -1,0 +1,98 @@
+using Tenpath.Engine.Scene;
+
+namespace Tenpath.Engine.Hosting;
+
+/// <summary>
+/// Plays a <see cref="Script"/> against a host, one frame at a time. Waits count frame time, so a
+/// script runs the same at any frame rate. After a tap or a key the next step waits for the next
+/// frame, so it sees the scene after the input was handled; a screenshot shows the frame it was
+/// asked in. A step that cannot be done logs "script line N: reason", fails the script and quits.
+/// </summary>
+public sealed class ScriptRunner
+{
+    // Summed float frame times drift a little below round numbers.
+    private const double WaitSlack = 1e-5;
+
+    private readonly Script script;
+    private readonly IScriptHost host;
+    private int next;
+    private double waited;
+
+    public ScriptRunner(Script script, IScriptHost host)
+    {
+        this.script = script;
+        this.host = host;
+        FindNode = name => FrontPanel.FindNode(host.Loop.Tree, name);
+    }
+
+    /// <summary>The node a "tap NAME" step means; the game can narrow it to its front panel.</summary>
+    public Func<string, Node?> FindNode { get; set; }
+
+    /// <summary>The node of a board cell for "tap-cell ROW COLUMN"; null while no board exists.</summary>
+    public Func<int, int, Node?>? FindCell { get; set; }
+
+    /// <summary>Every step ran, the script quit, or a step failed.</summary>
+    public bool IsFinished => Failure is not null || QuitAsked || next >= script.Steps.Count;
+
+    public bool QuitAsked { get; private set; }
+
+    /// <summary>Why the script stopped early ("script line N: ..."), or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Runs the steps that are due after a frame of <paramref name="dt"/> seconds.</summary>
+    public void Update(float dt)
+    {
+        if (IsFinished) return;
+        waited += dt;
+        while (!IsFinished)
+        {
+            var step = script.Steps[next];
+            if (step.Verb == ScriptVerb.Wait)
+            {
+                if (waited + WaitSlack < step.Seconds) return;
+                next++;
+                waited = 0;
+                continue;
+            }
+            next++;
+            waited = 0;
+            if (!Perform(step) || step.Verb is ScriptVerb.Tap or ScriptVerb.TapCell or ScriptVerb.Key) return;
+        }
+    }
+
+    private bool Perform(ScriptStep step)
+    {
+        switch (step.Verb)
+        {
+            case ScriptVerb.Tap:
+                var node = FindNode(step.Argument);
+                if (node is null) return Fail(step, $"no active node named '{step.Argument}' on screen");
+                host.Tap(node);
+                return true;
+            case ScriptVerb.TapCell:
+                if (FindCell is null) return Fail(step, "no board on screen");
+                var cell = FindCell(step.Row, step.Column);
+                if (cell is null) return Fail(step, $"no cell at row {step.Row}, column {step.Column} on the board");
+                host.Tap(cell);
+                return true;
+            case ScriptVerb.Key:
+                host.PressKey(step.Argument);
+                return true;
+            case ScriptVerb.Screenshot:
+                host.Screenshot(step.Argument);
+                return true;
+            default:
+                QuitAsked = true;
+                host.Quit();
+                return true;
+        }
+    }
+
+    private bool Fail(ScriptStep step, string reason)
+    {
+        Failure = $"script line {step.Line}: {step}: {reason}";
+        Platform.Log.Error(Failure);
+        host.Quit();
+        return false;
+    }
+}
