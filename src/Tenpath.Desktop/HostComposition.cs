@@ -1,6 +1,9 @@
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
+using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
+using Tenpath.Shell;
+using Tenpath.UI;
 
 namespace Tenpath.Desktop;
 
@@ -15,13 +18,24 @@ internal sealed record HostComposition(
     Action<GameLoop> BuildGallery,
     Action<ScriptRunner>? ConfigureScript = null)
 {
-    /// <summary>
-    /// What this build has: stand-ins for input and tweens and the host's test card in place of
-    /// the game and the gallery.
-    /// </summary>
+    /// <summary>What this build runs: the real input and tweens, the game's scene and the widget gallery.</summary>
     public static HostComposition Default { get; } = new(
-        () => new DiscardingInputDispatcher(),
-        () => new NoTweens(),
-        HostTestCard.Build("Tenpath", "The game's screens are not in this build yet"),
-        HostTestCard.Build("Tenpath gallery", "Host test card, until the gallery is built"));
+        () => new InputDispatcher(),
+        () => Tweener.Shared,
+        BuildGameScene,
+        loop => WidgetGallery.Build(loop.Tree),
+        runner => runner.FindNode = FindOnFrontPanel(runner.FindNode));
+
+    private static void BuildGameScene(GameLoop loop)
+    {
+        GameScene.Build(loop.Tree);
+        // The game's own screens join the scene as they are built; until then the window says so.
+        HostTestCard.Build("Tenpath", "The game's screens are not in this build yet")(loop);
+    }
+
+    /// <summary>"tap NAME" looks on the front panel first, then anywhere in front.</summary>
+    private static Func<string, Node?> FindOnFrontPanel(Func<string, Node?> anywhere) => name =>
+        UIManager.TopUI != UITagType.None && UIManager.UIs[UIManager.TopUI].ThisPanel is { } panel
+            ? (panel.Name == name ? panel : FrontPanel.FindFront(panel, name)) ?? anywhere(name)
+            : anywhere(name);
 }

@@ -11,8 +11,18 @@ internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
 
     public void Draw(IReadOnlyList<DrawItem> items)
     {
+        PixelRect? scissor = null;
         foreach (var item in items)
         {
+            if (item.Clip != scissor)
+            {
+                // Items inside a clipping list come in runs; the scissor changes only between runs.
+                if (scissor is not null) Raylib.EndScissorMode();
+                scissor = item.Clip;
+                if (scissor is { } c)
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            }
+            if (scissor is { Width: <= 0 } or { Height: <= 0 }) continue;
             switch (item.Kind)
             {
                 case DrawKind.Rect:
@@ -27,6 +37,7 @@ internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
                     break;
             }
         }
+        if (scissor is not null) Raylib.EndScissorMode();
     }
 
     /// <summary>A filled, optionally rounded rectangle; turned about its centre, cut from the right by the fill.</summary>

@@ -14,7 +14,7 @@ internal sealed class GameFont : IDisposable
 
     /// <summary>Every character the game's texts use: printable ASCII (digits among them), the times sign, the ellipsis.</summary>
     public static readonly string NeededCharacters =
-        new string(Enumerable.Range(0x20, 0x7F - 0x20).Select(c => (char)c).ToArray()) + "×…";
+        new string(Enumerable.Range(0x20, 0x7F - 0x20).Select(c => (char)c).ToArray()) + "×…‹›·–—’“”";
 
     private const int RasterSize = 96;
 

@@ -11,7 +11,8 @@ public static class FrontPanel
     /// </summary>
     public static Node? FindNode(SceneTree tree, string name) => FindFront(tree.UiRoot, name);
 
-    private static Node? FindFront(Node parent, string name)
+    /// <summary>The front-most active node with this name below <paramref name="parent"/>.</summary>
+    public static Node? FindFront(Node parent, string name)
     {
         for (int i = parent.Children.Count - 1; i >= 0; i--)
         {

@@ -204,6 +204,7 @@ public sealed class InputDispatcher : IInputDispatcher
             }
         }
         KeyPressed?.Invoke(key);
+        tree?.RaiseKey(key);
     }
 
     private void RefreshHover()

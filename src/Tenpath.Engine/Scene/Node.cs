@@ -178,12 +178,19 @@ public sealed class Node
         component.Detach();
     }
 
+    /// <summary>
+    /// Raised for each node of a subtree being destroyed, before its components are told, so that
+    /// whatever animates it (tweens) can let go first.
+    /// </summary>
+    public static event Action<Node>? Destroying;
+
     /// <summary>Removes the node and its subtree from the tree, telling every component.</summary>
     public void Destroy()
     {
         SetParent(null);
         foreach (var node in Descendants().Prepend(this).ToList())
         {
+            Destroying?.Invoke(node);
             foreach (var c in node.components.ToList())
             {
                 c.OnDestroy();

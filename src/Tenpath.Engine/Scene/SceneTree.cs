@@ -38,6 +38,14 @@ public sealed class SceneTree
     /// <summary>Pixels per UI unit.</summary>
     public float UiScale => ScreenSize.X / ReferenceWidth;
 
+    /// <summary>
+    /// A named key that no text input took; the device's back key arrives as "Back". Nodes that react to
+    /// keys (a panel closing on back) listen here.
+    /// </summary>
+    public event Action<string>? KeyPressed;
+
+    public void RaiseKey(string key) => KeyPressed?.Invoke(key);
+
     public void Resize(Vector2 screenPixels)
     {
         ScreenSize = new Vector2(MathF.Max(1, screenPixels.X), MathF.Max(1, screenPixels.Y));

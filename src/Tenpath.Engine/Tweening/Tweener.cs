@@ -1,3 +1,4 @@
+using Tenpath.Engine.Scene;
 using System.Numerics;
 using Tenpath.Engine.Timing;
 
@@ -20,7 +21,17 @@ public sealed class Tweener : ITweenRunner
     private readonly List<Tween> waiting = new();
     private int holes;
 
-    static Tweener() => Platform.Resetting += Shared.DropAll;
+    static Tweener()
+    {
+        Platform.Resetting += Shared.DropAll;
+        // A destroyed node's tweens (and those of its components) die with it, without their callbacks.
+        Node.Destroying += node =>
+        {
+            if (Shared.Count == 0) return;
+            Shared.Kill(node);
+            foreach (var component in node.Components) Shared.Kill(component);
+        };
+    }
 
     /// <summary>The process-wide runner the game loop drives and the factories use.</summary>
     public static Tweener Shared { get; } = new();
