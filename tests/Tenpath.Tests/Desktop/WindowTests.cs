@@ -14,10 +14,12 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task The_gallery_window_draws_and_a_script_screenshot_saves_exactly_that_frame()
+    public async Task The_gallery_window_takes_taps_draws_and_a_script_screenshot_saves_exactly_that_frame()
     {
         var shot = Path.Combine(folder.Path, "shots", "gallery.png");
-        var (exit, output) = await RunWindowed("--gallery", "wait 0.2\nscreenshot " + shot + "\nquit\n");
+        // "Cell11" lives on the third page only: reaching it proves the taps on "Next" went through.
+        var (exit, output) = await RunWindowed("--gallery",
+            "wait 0.2\ntap Next\nwait 0.2\ntap Next\nwait 0.2\ntap Cell11\nwait 0.1\nscreenshot " + shot + "\nquit\n");
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");

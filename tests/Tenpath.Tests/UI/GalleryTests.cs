@@ -1,0 +1,89 @@
+using Tenpath.Engine.Hosting;
+using Tenpath.Engine.Input;
+using Tenpath.Engine.Scene;
+using Tenpath.Engine.Tweening;
+using Tenpath.Tests.Support;
+using Tenpath.UI;
+
+namespace Tenpath.Tests.UI;
+
+/// <summary>The gallery driven headless, as a player taps through it.</summary>
+public class GalleryTests
+{
+    private readonly TestPlatform platform = TestPlatform.Install();
+    private readonly HeadlessHost host;
+    private readonly WidgetGallery gallery;
+
+    public GalleryTests()
+    {
+        host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
+        gallery = WidgetGallery.Build(host.Loop.Tree);
+        host.Step();
+    }
+
+    private string Title => FrontPanel.FindNode(host.Loop.Tree, "Title")!.GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void NextTurnsEveryPageAndEachRunsForAWhileWithoutFault()
+    {
+        var titles = new List<string>();
+        for (int i = 0; i < gallery.Pages.Count; i++)
+        {
+            titles.Add(Title);
+            host.RunFor(2.5);
+            host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
+            host.Step();
+        }
+        Assert.Equal(gallery.Pages.Select(p => p.Title), titles);
+        Assert.Equal(gallery.Pages[0].Title, Title);
+        Assert.DoesNotContain(platform.Log.Lines, l => l.StartsWith("error"));
+    }
+
+    [Fact]
+    public void KeysTurnPagesAndBackReturnsToTheFirst()
+    {
+        host.PressKey("Left");
+        host.Step();
+        Assert.Equal(gallery.Pages[^1].Title, Title);
+        host.PressKey("Right");
+        host.PressKey("Right");
+        host.Step();
+        Assert.Equal(1, gallery.PageIndex);
+        host.PressKey(InputQueue.BackKey);
+        host.Step();
+        Assert.Equal(0, gallery.PageIndex);
+    }
+
+    [Fact]
+    public void TappingACellPlaysAMatchEffect()
+    {
+        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
+        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
+        host.Step();
+        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Cell11")!);
+        host.Step(2);
+        Assert.Contains(EffectMgr.Instance!.MatchEffects, e => e.IsPlaying);
+    }
+}
+
+public class DestroyedNodeTweenTests
+{
+    [Fact]
+    public void DestroyingANodeKillsItsTweensWithoutTheirCallbacks()
+    {
+        TestPlatform.Install();
+        var root = new Node("Root");
+        var child = root.AddChild(new Node("Child"));
+        var group = child.AddComponent<OpacityGroup>();
+        bool completed = false;
+        child.DoScale(2f, 1f).OnComplete(() => completed = true);
+        group.DoFade(0f, 1f).OnComplete(() => completed = true);
+
+        Tweener.Shared.Update(0.5f);
+        root.Destroy();
+        Tweener.Shared.Update(1f);
+
+        Assert.False(completed);
+        Assert.Equal(0, Tweener.Shared.Count);
+    }
+}
