@@ -53,7 +53,8 @@ public readonly record struct DrawItem(
 
 /// <summary>
 /// Flattens the tree into draw items: the world root first (projected through the camera), then the
-/// UI root, each depth first in child order so later siblings are drawn in front. Below a UI node
+/// UI root, each depth first in child order so later siblings are drawn in front; under the world
+/// root, siblings are first ordered by <see cref="Node.SortingOrder"/>. Below a UI node
 /// that <see cref="Node.ClipsChildren"/>, items carry that node's screen rectangle (intersected with
 /// any clipping ancestor's) as their clip.
 /// </summary>
@@ -107,7 +108,16 @@ public static class DrawListBuilder
             // Nothing below a clip that covers no pixel can show.
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
-        foreach (var child in node.Children) Visit(tree, child, matrix, alpha, world, clip, items);
+        foreach (var child in world ? InSortingOrder(node.Children) : node.Children)
+            Visit(tree, child, matrix, alpha, world, clip, items);
+    }
+
+    /// <summary>World siblings by <see cref="Node.SortingOrder"/>, ties in child order; the list itself when none is set.</summary>
+    private static IEnumerable<Node> InSortingOrder(IReadOnlyList<Node> children)
+    {
+        foreach (var child in children)
+            if (child.SortingOrder != 0) return children.OrderBy(c => c.SortingOrder);
+        return children;
     }
 
     /// <summary>The screen box around a UI rectangle, rotation and scale included.</summary>

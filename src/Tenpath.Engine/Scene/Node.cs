@@ -55,6 +55,12 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// Draw order among siblings under the world root: higher is drawn later (in front), equal ones keep
+    /// their child order. UI nodes are drawn in child order whatever this says.
+    /// </summary>
+    public int SortingOrder { get; set; }
+
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
 
