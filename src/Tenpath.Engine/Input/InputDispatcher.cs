@@ -87,6 +87,8 @@ public sealed class InputDispatcher : IInputDispatcher
                     FocusedInput?.TypeCharacter(input.Character);
                     break;
             }
+            // What an event's handler did (closing a panel, turning a page) may have removed earlier targets.
+            ForgetDeadTargets();
         }
         // The scene may have moved under a resting pointer (a list gliding, a panel opening).
         if (!pointerEvent && HasPointer) RefreshHover();
@@ -212,6 +214,8 @@ public sealed class InputDispatcher : IInputDispatcher
         PointerHitTest.Collect(tree!.UiRoot, PointerPosition, hits);
         HoveredNode = hits.Count > 0 ? hits[0].Node : null;
         var front = hits.Count > 0 && hits[0].HandlerNode is { } node ? node : null;
+        // A hovered handler whose node was destroyed is simply forgotten: there is nothing to tell.
+        if (hoverTarget is not null && !hoverTarget.IsAttached) hoverTarget = null;
         if (hoverTarget is not null && ReferenceEquals(hoverTarget.Node, front)) return;
         var old = hoverTarget;
         hoverTarget = null;

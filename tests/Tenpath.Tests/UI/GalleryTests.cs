@@ -87,3 +87,26 @@ public class DestroyedNodeTweenTests
         Assert.Equal(0, Tweener.Shared.Count);
     }
 }
+
+public class PageTurnWhileHoveredTests
+{
+    [Fact]
+    public void AKeyThatDestroysTheHoveredButtonLeavesInputWorking()
+    {
+        var platform = TestPlatform.Install();
+        var dispatcher = new InputDispatcher();
+        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), dispatcher, Tweener.Shared), platform.RealTime);
+        var gallery = WidgetGallery.Build(host.Loop.Tree);
+        host.Step();
+        // Rest the pointer on a button of the page, then turn the page away from under it.
+        var replay = FrontPanel.FindNode(host.Loop.Tree, "Replay")!;
+        host.TapAt(host.Loop.Tree.UiToScreen(new System.Numerics.Vector2(replay.WorldPosition.X, replay.WorldPosition.Y)));
+        host.Step();
+        Assert.Equal("Replay", dispatcher.HoveredNode?.Parent?.Name == "Replay" ? "Replay" : dispatcher.HoveredNode?.Name);
+        host.PressKey("Right");
+        host.Step(3);
+        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
+        host.Step();
+        Assert.Equal(2, gallery.PageIndex);
+    }
+}

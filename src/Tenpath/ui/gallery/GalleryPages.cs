@@ -18,6 +18,7 @@ internal static class GalleryPages
         new("Pop-in and match effects", "Pop in shows the card; tap a cell for a match effect.", PopInAndEffects),
         new("Sounds", "Every clip of the game; the music switch is at the bottom.", Sounds),
         new("Fitting and frame rate", "Two boxes stay centred as their widths change.", FitAndFps),
+        .. GalleryWidgetPages.All(),
     ];
 
     private static void PointingHand(Node page)

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tenpath.Engine.Scene;
+using static Tenpath.UI.GalleryKit;
+
+namespace Tenpath.UI;
+
+/// <summary>The gallery's pages for the press, list and swipe widgets.</summary>
+internal static class GalleryWidgetPages
+{
+    public static IEnumerable<WidgetGallery.Page> All() =>
+    [
+        new("Press buttons", "Buttons shrink or grow while pressed; hold the card 1.5 s to hide the badge.", PressButtons),
+        new("Recycled list", "1,000 rows drawn by a handful of row objects; drag to scroll.", RecycledList),
+        new("Paged swipe", "Swipe sideways; a quick flick turns a page.", PagedSwipe),
+    ];
+
+    private static void PressButtons(Node page)
+    {
+        var log = Label(page, "Relay", "Press, release or click a button", 36, new(0, 520), 1000, Soft).GetComponent<Text>()!;
+
+        var small = Button(page, "Small", "Shrinks", new(-240, 340), new(380, 130));
+        small.AddComponent(new UIButtonAnimation { BtnScale = BtnScaleType.Small });
+        var big = Button(page, "Big", "Grows", new(240, 340), new(380, 130), color: Accent);
+        big.AddComponent(new UIButtonAnimation { BtnScale = BtnScaleType.Big });
+        foreach (var button in new[] { small, big })
+        {
+            var relay = UIEventManager.Get(button);
+            relay.OnDown = node => log.Content = $"{node.Name}: pressed";
+            relay.OnUp = node => log.Content = $"{node.Name}: released";
+            relay.OnClick = node => log.Content = $"{node.Name}: clicked";
+        }
+
+        var card = Panel(page, "HoldCard", new(0, -120), new(700, 360));
+        Label(card, "Text", "Hold me", 56, new(0, 60), 600);
+        var badge = Panel(card, "Badge", new(0, -70), new(360, 100), Accent);
+        Label(badge, "Text", "hidden while held", 34, Vector2.Zero, 340, Background);
+        card.AddComponent(new HideShowBtn { HideAndShowTarget = badge.AddComponent<OpacityGroup>() });
+    }
+
+    private static void RecycledList(Node page)
+    {
+        UIScrollViewY.RegisterRow<GalleryRow>();
+        var viewport = page.AddChild(new Node("List") { Size = new(940, 1180), LocalPosition = new(0, 20, 0), ClipsChildren = true });
+        viewport.AddComponent(new Image { Color = Background.WithAlpha(0.6f), CornerRadius = 30 });
+        var top = new Vector2(0.5f, 1f);
+        var content = viewport.AddChild(new Node("Content") { Size = new(900, 0), Anchor = top, Pivot = top, LocalPosition = new(0, -10, 0) });
+        viewport.AddComponent(new ScrollArea { Content = content, Vertical = true });
+        var list = viewport.AddComponent(new UIScrollViewY { ClassName = nameof(GalleryRow), ItemHegiht = 100, ItemSpace = 12 });
+        list.FixToFirstItem(1000);
+        var pool = Label(page, "Pool", "", 32, new(0, -620), 1000, Soft).GetComponent<Text>()!;
+        pool.Content = $"{list.LoadedCount} row objects for {list.ShowCount} rows";
+    }
+
+    private static void PagedSwipe(Node page)
+    {
+        const float width = 900;
+        var viewport = page.AddChild(new Node("Pager") { Size = new(width, 900), LocalPosition = new(0, 80, 0), ClipsChildren = true });
+        viewport.AddComponent(new Image { Color = Background.WithAlpha(0.01f) });
+        var strip = viewport.AddChild(new Node("Strip") { LocalPosition = Vector3.Zero });
+        Rgba[] colours = [ButtonBlue, Accent, Rgba.FromHex("#5bb98c"), Rgba.FromHex("#d9687a")];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var card = Panel(strip, $"Page{i + 1}", new(i * width, 0), new(width - 80, 860), colours[i]);
+            Label(card, "Text", $"Page {i + 1}", 90, Vector2.Zero, 600, i == 1 ? Background : Rgba.White);
+        }
+        var pager = viewport.AddComponent(new ForcedScroll { content = strip, WIDTH = width });
+        var where = Label(page, "Where", "", 40, new(0, -480), 600, Soft);
+        where.AddComponent(new PageReadout(pager, where.GetComponent<Text>()!));
+    }
+
+    /// <summary>Shows which page the swipe view rests on.</summary>
+    private sealed class PageReadout(ForcedScroll pager, Text text) : Component
+    {
+        public override void Update(float dt) => text.Content = $"page {pager.curFocusItem + 1} of 4";
+    }
+}
