@@ -58,7 +58,8 @@ public static class PointerHitTest
         bool inside = Contains(node, matrix, point);
         if (inside && TakesHits(node)) found.Add(node);
         if (node.ClipsChildren && !inside) return;
-        foreach (var child in node.Children) Visit(child, matrix, isRoot: false, point, found);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], matrix, isRoot: false, point, found);
     }
 
     private static bool Contains(Node node, Matrix4x4 matrix, Vector2 point)
@@ -72,8 +73,10 @@ public static class PointerHitTest
 
     private static bool TakesHits(Node node)
     {
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled) continue;
             if (c is PointerHandler || c is Image { RaycastTarget: true }) return true;
         }

@@ -82,21 +82,23 @@ public static class DrawListBuilder
         var size = node.RectSize;
         if (size.X > 0 && size.Y > 0)
         {
-            foreach (var c in node.Components)
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.Enabled) continue;
                 switch (c)
                 {
                     case Image image when image.FillAmount > 0:
-                        Add(tree, node, matrix, world, size, image.FillAmount, items, (center, px, rot, scale) => new DrawItem(
-                            image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, center, px, rot,
-                            image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale,
-                            Clip: clip));
+                        if (Place(tree, node, matrix, world, size, out var at, out var px, out var rot, out var scale))
+                            items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, at, px, rot,
+                                image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale,
+                                Clip: clip));
                         break;
                     case Text text when text.Content.Length > 0:
-                        Add(tree, node, matrix, world, size, 1f, items, (center, px, rot, scale) => new DrawItem(
-                            DrawKind.Text, node, center, px, rot, text.Color.WithAlpha(text.Color.A * alpha),
-                            Text: text.Content, FontSize: text.FontSize * scale, Align: text.Align, Clip: clip));
+                        if (Place(tree, node, matrix, world, size, out var tat, out var tpx, out var trot, out var tscale))
+                            items.Add(new DrawItem(DrawKind.Text, node, tat, tpx, trot, text.Color.WithAlpha(text.Color.A * alpha),
+                                Text: text.Content, FontSize: text.FontSize * tscale, Align: text.Align, Clip: clip));
                         break;
                 }
             }
@@ -108,16 +110,21 @@ public static class DrawListBuilder
             // Nothing below a clip that covers no pixel can show.
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
-        foreach (var child in world ? InSortingOrder(node.Children) : node.Children)
-            Visit(tree, child, matrix, alpha, world, clip, items);
+        var children = node.Children;
+        if (world && HasSortingOrder(children))
+        {
+            foreach (var child in children.OrderBy(c => c.SortingOrder)) Visit(tree, child, matrix, alpha, world, clip, items);
+            return;
+        }
+        for (int i = 0; i < children.Count; i++) Visit(tree, children[i], matrix, alpha, world, clip, items);
     }
 
-    /// <summary>World siblings by <see cref="Node.SortingOrder"/>, ties in child order; the list itself when none is set.</summary>
-    private static IEnumerable<Node> InSortingOrder(IReadOnlyList<Node> children)
+    /// <summary>Whether any world sibling asks for its own place; then siblings go by <see cref="Node.SortingOrder"/>, ties in child order.</summary>
+    private static bool HasSortingOrder(IReadOnlyList<Node> children)
     {
-        foreach (var child in children)
-            if (child.SortingOrder != 0) return children.OrderBy(c => c.SortingOrder);
-        return children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SortingOrder != 0) return true;
+        return false;
     }
 
     /// <summary>The screen box around a UI rectangle, rotation and scale included.</summary>
@@ -137,22 +144,28 @@ public static class DrawListBuilder
         }
     }
 
-    private static void Add(SceneTree tree, Node node, Matrix4x4 matrix, bool world, Vector2 size, float fill,
-        List<DrawItem> items, Func<Vector2, Vector2, float, float, DrawItem> make)
+    /// <summary>
+    /// Where a node's rectangle lands on screen: its centre and size in pixels, its turn, and pixels per
+    /// unit; false for world nodes behind the camera.
+    /// </summary>
+    private static bool Place(SceneTree tree, Node node, Matrix4x4 matrix, bool world, Vector2 size,
+        out Vector2 screenCenter, out Vector2 pixels, out float rotation, out float scale)
     {
         var (min, max) = (-node.Pivot * size, (Vector2.One - node.Pivot) * size);
         var centerLocal = new Vector3((min + max) / 2, 0);
         var center = Vector3.Transform(centerLocal, matrix);
         var right = Vector3.Transform(centerLocal + Vector3.UnitX, matrix) - center;
         var up = Vector3.Transform(centerLocal + Vector3.UnitY, matrix) - center;
-        float rotation = -MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        rotation = -MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        screenCenter = default;
+        pixels = default;
+        scale = 0;
 
-        Vector2 screenCenter;
         float unitsToPixels;
         if (world)
         {
             var (viewport, depth) = tree.Camera.WorldToViewport(center);
-            if (depth <= 0) return;
+            if (depth <= 0) return false;
             screenCenter = new Vector2((viewport.X + 1) / 2 * tree.ScreenSize.X, (1 - viewport.Y) / 2 * tree.ScreenSize.Y);
             var (edge, _) = tree.Camera.WorldToViewport(center + Vector3.UnitX);
             unitsToPixels = (edge.X - viewport.X) / 2 * tree.ScreenSize.X;
@@ -162,7 +175,8 @@ public static class DrawListBuilder
             screenCenter = tree.UiToScreen(new Vector2(center.X, center.Y));
             unitsToPixels = tree.UiScale;
         }
-        var pixels = new Vector2(size.X * right.Length() * unitsToPixels, size.Y * up.Length() * unitsToPixels);
-        items.Add(make(screenCenter, pixels, rotation, right.Length() * unitsToPixels));
+        pixels = new Vector2(size.X * right.Length() * unitsToPixels, size.Y * up.Length() * unitsToPixels);
+        scale = right.Length() * unitsToPixels;
+        return true;
     }
 }

@@ -78,35 +78,49 @@ public sealed class SceneTree
         FixedNode(UiRoot, dt);
     }
 
+    // The lists are copied before walking them, as a component may add or remove nodes and components
+    // while it runs; the copies come from a pool so that a frame allocates nothing.
     private static void UpdateNode(Node node, float dt)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var c in node.Components.ToArray())
+        using (var components = Snapshot.Of(node.Components))
         {
-            if (!c.Enabled || !c.IsAttached || !node.ActiveInHierarchy) continue;
-            if (!c.Started)
+            foreach (var c in components.Span)
             {
-                c.Started = true;
-                c.Start();
+                if (!c.Enabled || !c.IsAttached || !node.ActiveInHierarchy) continue;
+                if (!c.Started)
+                {
+                    c.Started = true;
+                    c.Start();
+                }
+                c.Update(dt);
             }
-            c.Update(dt);
         }
-        foreach (var child in node.Children.ToArray()) UpdateNode(child, dt);
+        using var children = Snapshot.Of(node.Children);
+        foreach (var child in children.Span) UpdateNode(child, dt);
     }
 
     private static void LateUpdateNode(Node node, float dt)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var c in node.Components.ToArray())
-            if (c.Enabled && c.IsAttached && c.Started) c.LateUpdate(dt);
-        foreach (var child in node.Children.ToArray()) LateUpdateNode(child, dt);
+        using (var components = Snapshot.Of(node.Components))
+        {
+            foreach (var c in components.Span)
+                if (c.Enabled && c.IsAttached && c.Started) c.LateUpdate(dt);
+        }
+        using var children = Snapshot.Of(node.Children);
+        foreach (var child in children.Span) LateUpdateNode(child, dt);
     }
 
     private static void FixedNode(Node node, float dt)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var c in node.Components.ToArray())
-            if (c.Enabled && c.IsAttached && c.Started) c.FixedTick(dt);
-        foreach (var child in node.Children.ToArray()) FixedNode(child, dt);
+        using (var components = Snapshot.Of(node.Components))
+        {
+            foreach (var c in components.Span)
+                if (c.Enabled && c.IsAttached && c.Started) c.FixedTick(dt);
+        }
+        using var children = Snapshot.Of(node.Children);
+        foreach (var child in children.Span) FixedNode(child, dt);
     }
 }
