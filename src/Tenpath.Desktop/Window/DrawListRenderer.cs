@@ -69,7 +69,10 @@ internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
     {
         float fill = Math.Clamp(item.Fill, 0f, 1f);
         if (fill <= 0) return;
-        var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
+        // A region is given from the picture's bottom-left; textures count rows from the top.
+        var region = item.Region ?? new Vector4(0, 0, 1, 1);
+        var source = new Rectangle(texture.Width * region.X, texture.Height * (1 - region.Y - region.W),
+            texture.Width * region.Z * fill, texture.Height * region.W);
         var dest = new Rectangle(item.Center.X, item.Center.Y, item.Size.X * fill, item.Size.Y);
         // The origin is the full picture's centre, so a partial fill keeps its left edge in place.
         Raylib.DrawTexturePro(texture, source, dest, item.Size / 2, item.Rotation, item.Color.ToRaylib());

@@ -47,7 +47,12 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
     public GameLoop Loop { get; }
 
-    public void Load(Action<GameLoop> buildScene) => buildScene(Loop);
+    public void Load(Action<GameLoop> buildScene)
+    {
+        buildScene(Loop);
+        // The game may ask for its own frame rate while its scene is built.
+        if (AppSettings.TargetFrameRate > 0) Raylib.SetTargetFPS(AppSettings.TargetFrameRate);
+    }
 
     /// <summary>Runs until the window is closed, the script quits or a script step fails; the script's end leaves the window open.</summary>
     public bool Run(ScriptRunner? script)

@@ -45,6 +45,7 @@ public sealed class GameLoop(SceneTree tree, InputQueue input, IInputDispatcher 
     {
         if (paused == pause) return;
         paused = pause;
+        Tree.ApplicationPause(pause);
         PauseChanged?.Invoke(pause);
     }
 

@@ -4,7 +4,8 @@ namespace Tenpath.Engine.Scene;
 /// Behaviour attached to a node. The scene calls the hooks in one fixed order (see <see cref="SceneTree"/>):
 /// Awake when the component is added, OnEnable/OnDisable as the node becomes active or inactive in the
 /// hierarchy, Start before its first Update, Update once per frame, LateUpdate after every Update of
-/// the frame, FixedTick at the fixed rate, OnDestroy when it is removed.
+/// the frame, FixedTick at the fixed rate, OnApplicationPause when the app goes to the background or
+/// comes back, OnDestroy when it is removed.
 /// </summary>
 public abstract class Component
 {
@@ -28,5 +29,8 @@ public abstract class Component
     public virtual void LateUpdate(float dt) { }
     public virtual void FixedTick(float dt) { }
     public virtual void OnDisable() { }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnDestroy() { }
 }

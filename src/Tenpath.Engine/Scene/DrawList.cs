@@ -49,7 +49,8 @@ public readonly record struct DrawItem(
     string? Text = null,
     float FontSize = 0f,
     TextAlign Align = TextAlign.Center,
-    PixelRect? Clip = null);
+    PixelRect? Clip = null,
+    Vector4? Region = null);
 
 /// <summary>
 /// Flattens the tree into draw items: the world root first (projected through the camera), then the
@@ -60,6 +61,8 @@ public readonly record struct DrawItem(
 /// </summary>
 public static class DrawListBuilder
 {
+    private static readonly Vector4 WholePicture = new(0, 0, 1, 1);
+
     public static List<DrawItem> Build(SceneTree tree, List<DrawItem>? reuse = null)
     {
         var items = reuse ?? new List<DrawItem>();
@@ -93,7 +96,7 @@ public static class DrawListBuilder
                         if (Place(tree, node, matrix, world, size, out var at, out var px, out var rot, out var scale))
                             items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, at, px, rot,
                                 image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale,
-                                Clip: clip));
+                                Clip: clip, Region: image.Region == WholePicture ? null : image.Region));
                         break;
                     case Text text when text.Content.Length > 0:
                         if (Place(tree, node, matrix, world, size, out var tat, out var tpx, out var trot, out var tscale))

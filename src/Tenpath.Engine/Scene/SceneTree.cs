@@ -72,6 +72,24 @@ public sealed class SceneTree
         LateUpdateNode(UiRoot, dt);
     }
 
+    /// <summary>Tells every component of both roots, active or not, that the app paused or resumed.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        PauseNode(WorldRoot, paused);
+        PauseNode(UiRoot, paused);
+    }
+
+    private static void PauseNode(Node node, bool paused)
+    {
+        using (var components = Snapshot.Of(node.Components))
+        {
+            foreach (var c in components.Span)
+                if (c.IsAttached) c.OnApplicationPause(paused);
+        }
+        using var children = Snapshot.Of(node.Children);
+        foreach (var child in children.Span) PauseNode(child, paused);
+    }
+
     public void FixedTick(float dt)
     {
         FixedNode(WorldRoot, dt);

@@ -23,6 +23,12 @@ public sealed class Image : Component
     public string? Sprite { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>
+    /// The part of the picture to draw, as shares of it: (left, bottom, width, height) from (0, 0, 1, 1),
+    /// the whole picture. Lets one picture be shown piece by piece.
+    /// </summary>
+    public System.Numerics.Vector4 Region { get; set; } = new(0, 0, 1, 1);
+
     /// <summary>0..1: how much of the image, from the left, is drawn.</summary>
     public float FillAmount { get; set; } = 1f;
 
