@@ -30,7 +30,7 @@ internal sealed record HostComposition(
     {
         GameScene.Build(loop.Tree);
         // The game's own screens join the scene as they are built; until then the window says so.
-        HostTestCard.Build("Tenpath", "The game's screens are not in this build yet")(loop);
+        BuildNotice.Show(loop.Tree);
     }
 
     /// <summary>"tap NAME" looks on the front panel first, then anywhere in front.</summary>

@@ -110,3 +110,22 @@ public class PageTurnWhileHoveredTests
         Assert.Equal(2, gallery.PageIndex);
     }
 }
+
+public class BuildNoticeTests
+{
+    [Fact]
+    public void TheNoticeSaysTheScreensAreMissingAndOpensTheGallery()
+    {
+        var platform = TestPlatform.Install();
+        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
+        Tenpath.Shell.GameScene.Build(host.Loop.Tree);
+        BuildNotice.Show(host.Loop.Tree);
+        host.Step();
+        Assert.Equal("The game's screens are not in this build yet.", FrontPanel.FindNode(host.Loop.Tree, "State")!.GetComponent<Text>()!.Content);
+
+        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Gallery")!);
+        host.Step();
+        Assert.Null(FrontPanel.FindNode(host.Loop.Tree, "BuildNotice"));
+        Assert.Equal("Pointing hand", FrontPanel.FindNode(host.Loop.Tree, "Title")!.GetComponent<Text>()!.Content);
+    }
+}
