@@ -1,12 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Tenpath.Core;
-using Tenpath.Engine;
-using Tenpath.Engine.Logging;
-using Tenpath.Engine.Randomness;
-using Tenpath.Engine.Resources;
-using Tenpath.Engine.Services;
-using Tenpath.Engine.Storage;
-using Tenpath.Engine.Timing;
 
 namespace Tenpath.Bench;
 
@@ -28,8 +21,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Install(new PlatformServices(new MemoryPreferenceStore(), new SystemClock(), new SeededRandom(1),
-            new MemoryLog(), FolderResourceLoader.BesideProgram(), new LocalRemoteSettings(source: null)));
+        BenchPlatform.Install(seed: 1);
         board = BoardWithoutPairs(Rows, new Random(Rows));
         Block2DMgr.Instance.Init(board, Columns);
         if (!Block2DMgr.Instance.GameNoMatch()) throw new InvalidOperationException("the board has a pair");

@@ -1,14 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Tenpath.Engine;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
-using Tenpath.Engine.Logging;
-using Tenpath.Engine.Randomness;
-using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
-using Tenpath.Engine.Services;
-using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
 using Tenpath.Engine.Tweening;
 
@@ -35,9 +29,7 @@ public class FrameBenchmarks
     public void Setup()
     {
         var realTime = new ManualRealTime();
-        Platform.Install(new PlatformServices(new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
-            new SeededRandom(42), new MemoryLog(), FolderResourceLoader.BesideProgram(), new LocalRemoteSettings(source: null),
-            RealTime: realTime));
+        BenchPlatform.Install(realTime: realTime);
         tree = new SceneTree();
         tree.Resize(new Vector2(1080, 1920));
         loop = new GameLoop(tree, new InputQueue(), new InputDispatcher(), Tweener.Shared);

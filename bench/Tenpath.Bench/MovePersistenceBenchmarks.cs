@@ -1,12 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tenpath.Core;
-using Tenpath.Engine;
-using Tenpath.Engine.Logging;
-using Tenpath.Engine.Randomness;
-using Tenpath.Engine.Resources;
 using Tenpath.Engine.Services;
-using Tenpath.Engine.Storage;
-using Tenpath.Engine.Timing;
 
 namespace Tenpath.Bench;
 
@@ -34,8 +28,7 @@ public class MovePersistenceBenchmarks
     {
         var remote = new LocalRemoteSettings(source: null);
         remote.SetDefaults(new Dictionary<string, object> { ["cfg_rowNum_lv2"] = BoardRows });
-        Platform.Install(new PlatformServices(new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
-            new SeededRandom(42), new MemoryLog(), FolderResourceLoader.BesideProgram(), remote));
+        BenchPlatform.Install(remote);
 
         layouts = LvMapMgr.Instance;
         layouts.Init(2);

@@ -1,13 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Tenpath.Engine;
-using Tenpath.Engine.Logging;
-using Tenpath.Engine.Randomness;
-using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
-using Tenpath.Engine.Services;
-using Tenpath.Engine.Storage;
-using Tenpath.Engine.Timing;
 using Tenpath.Engine.Tweening;
 
 namespace Tenpath.Bench;
@@ -25,8 +18,7 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Install(new PlatformServices(new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
-            new SeededRandom(42), new MemoryLog(), FolderResourceLoader.BesideProgram(), new LocalRemoteSettings(source: null)));
+        BenchPlatform.Install();
         var root = new Node("root");
         for (int i = 0; i < Tweens; i++)
         {

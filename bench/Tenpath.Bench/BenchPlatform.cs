@@ -1,0 +1,18 @@
+using Tenpath.Engine;
+using Tenpath.Engine.Logging;
+using Tenpath.Engine.Randomness;
+using Tenpath.Engine.Resources;
+using Tenpath.Engine.Services;
+using Tenpath.Engine.Storage;
+using Tenpath.Engine.Timing;
+
+namespace Tenpath.Bench;
+
+/// <summary>The platform a benchmark runs on: memory store, fixed date, seeded random, nothing logged anywhere.</summary>
+internal static class BenchPlatform
+{
+    public static void Install(IRemoteSettingsService? remote = null, IRealTimeClock? realTime = null, int seed = 42) =>
+        Platform.Install(new PlatformServices(new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
+            new SeededRandom(seed), new MemoryLog(), FolderResourceLoader.BesideProgram(),
+            remote ?? new LocalRemoteSettings(source: null), RealTime: realTime));
+}
