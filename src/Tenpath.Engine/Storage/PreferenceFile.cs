@@ -11,7 +11,7 @@ internal sealed record PreferenceFileContents(
 
 /// <summary>A change waiting to be written: the latest value of some keys and new set-aside copies.</summary>
 internal sealed record PreferenceBatch(
-    IReadOnlyList<(string Key, object Value)> Values,
+    IReadOnlyDictionary<string, object> Values,
     IReadOnlyList<SetAsideEntry> SetAside);
 
 /// <summary>Raised when a store file exists but is not a preference store this build can read.</summary>
