@@ -60,17 +60,9 @@ public sealed class SceneTree
     public Vector2 UiToScreen(Vector2 ui) =>
         new(ui.X * UiScale + ScreenSize.X / 2, ScreenSize.Y / 2 - ui.Y * UiScale);
 
-    public void Update(float dt)
-    {
-        UpdateNode(WorldRoot, dt);
-        UpdateNode(UiRoot, dt);
-    }
+    public void Update(float dt) => WalkBoth(Phase.Update, dt);
 
-    public void LateUpdate(float dt)
-    {
-        LateUpdateNode(WorldRoot, dt);
-        LateUpdateNode(UiRoot, dt);
-    }
+    public void LateUpdate(float dt) => WalkBoth(Phase.LateUpdate, dt);
 
     /// <summary>Tells every component of both roots, active or not, that the app paused or resumed.</summary>
     public void ApplicationPause(bool paused)
@@ -90,55 +82,52 @@ public sealed class SceneTree
         foreach (var child in children.Span) PauseNode(child, paused);
     }
 
-    public void FixedTick(float dt)
+    public void FixedTick(float dt) => WalkBoth(Phase.FixedTick, dt);
+
+    private enum Phase { Update, LateUpdate, FixedTick }
+
+    private void WalkBoth(Phase phase, float dt)
     {
-        FixedNode(WorldRoot, dt);
-        FixedNode(UiRoot, dt);
+        Walk(WorldRoot, phase, dt);
+        Walk(UiRoot, phase, dt);
     }
 
     // The lists are copied before walking them, as a component may add or remove nodes and components
     // while it runs; the copies come from a pool so that a frame allocates nothing.
-    private static void UpdateNode(Node node, float dt)
+    private static void Walk(Node node, Phase phase, float dt)
     {
         if (!node.ActiveInHierarchy) return;
         using (var components = Snapshot.Of(node.Components))
         {
             foreach (var c in components.Span)
             {
+                // A component earlier in the list may have switched the node off or removed this one.
                 if (!c.Enabled || !c.IsAttached || !node.ActiveInHierarchy) continue;
+                Run(c, phase, dt);
+            }
+        }
+        using var children = Snapshot.Of(node.Children);
+        foreach (var child in children.Span) Walk(child, phase, dt);
+    }
+
+    private static void Run(Component c, Phase phase, float dt)
+    {
+        switch (phase)
+        {
+            case Phase.Update:
                 if (!c.Started)
                 {
                     c.Started = true;
                     c.Start();
                 }
                 c.Update(dt);
-            }
+                break;
+            case Phase.LateUpdate when c.Started:
+                c.LateUpdate(dt);
+                break;
+            case Phase.FixedTick when c.Started:
+                c.FixedTick(dt);
+                break;
         }
-        using var children = Snapshot.Of(node.Children);
-        foreach (var child in children.Span) UpdateNode(child, dt);
-    }
-
-    private static void LateUpdateNode(Node node, float dt)
-    {
-        if (!node.ActiveInHierarchy) return;
-        using (var components = Snapshot.Of(node.Components))
-        {
-            foreach (var c in components.Span)
-                if (c.Enabled && c.IsAttached && c.Started) c.LateUpdate(dt);
-        }
-        using var children = Snapshot.Of(node.Children);
-        foreach (var child in children.Span) LateUpdateNode(child, dt);
-    }
-
-    private static void FixedNode(Node node, float dt)
-    {
-        if (!node.ActiveInHierarchy) return;
-        using (var components = Snapshot.Of(node.Components))
-        {
-            foreach (var c in components.Span)
-                if (c.Enabled && c.IsAttached && c.Started) c.FixedTick(dt);
-        }
-        using var children = Snapshot.Of(node.Children);
-        foreach (var child in children.Span) FixedNode(child, dt);
     }
 }
