@@ -21,16 +21,8 @@ public abstract class AnalyticsSink
 
     protected void Send(string name, IReadOnlyList<AnalyticsParameter> parameters, double? value)
     {
-        if (!IsReady)
-        {
-            OnDropped(name);
-            return;
-        }
-        Service.Log(name, parameters, value);
+        if (IsReady) Service.Log(name, parameters, value);
     }
-
-    /// <summary>Called for each event dropped because the service is not ready.</summary>
-    protected virtual void OnDropped(string name) { }
 
     protected static AnalyticsParameter P(string key, string value) => new(key, value);
     protected static AnalyticsParameter P(string key, int value) => new(key, value.ToString(CultureInfo.InvariantCulture));
