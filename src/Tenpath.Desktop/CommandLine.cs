@@ -42,6 +42,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Show the widget gallery instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>The local date and time the run's clock starts at; the real one when not given.</summary>
+    public DateTime? StartTime { get; init; }
 }
 
 /// <summary>Either the options or the reason the arguments were refused.</summary>
@@ -87,6 +90,8 @@ internal static class CommandLine
                               time; needs --script, and the run ends with it. Nothing is drawn, so
                               screenshots are only logged.
           --frame-time SECS   Seconds per headless frame (default 1/70).
+          --start-time TIME   Play as if the local clock read TIME at start ("2026-03-05T10:00:00");
+                              from there it runs on with real (or, headless, frame) time.
 
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
@@ -137,9 +142,9 @@ internal static class CommandLine
 
             var (name, value) = SplitOption(arg);
             if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"
-                or "--headless" or "--frame-time" or "--script" or "--gallery"))
+                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time"))
                 return Refuse($"unknown option '{name}'");
-            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script";
+            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script" or "--start-time";
             if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 value = args[++i];
             if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
@@ -179,7 +184,12 @@ internal static class CommandLine
                         return Refuse($"--frame-time needs a number of seconds above 0 and at most 1, not '{value}'");
                     options = options with { FrameTime = frameTime };
                     break;
-                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time":
+                case "--start-time" when options.StartTime is null:
+                    if (!DateTime.TryParseExact(value, StartTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
+                        return Refuse($"--start-time needs a local date and time such as 2026-03-05T10:00:00, not '{value}'");
+                    options = options with { StartTime = DateTime.SpecifyKind(start, DateTimeKind.Local) };
+                    break;
+                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time" or "--start-time":
                     return Refuse($"{name} is given twice");
                 case "--headless":
                     options = options with { Headless = true };
@@ -216,7 +226,10 @@ internal static class CommandLine
     private static ParsedCommandLine Refuse(string error) => new(null, error);
 
     private static string? GameOption(LaunchOptions o) =>
-        o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script" : o.Gallery ? "--gallery" : null;
+        o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script"
+            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : null;
+
+    private static readonly string[] StartTimeFormats = ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"];
 
     /// <summary>"--name=value" into its two halves; any other argument is a name alone.</summary>
     private static (string Name, string? Value) SplitOption(string arg)

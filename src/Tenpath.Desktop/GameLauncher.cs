@@ -47,9 +47,11 @@ internal static class GameLauncher
         var settings = GameSettings.Read(options.SettingsFile, dataFolder, log, environment);
         var prefs = SqlitePreferenceStore.InFolder(dataFolder, log);
         var events = ForwardingAnalyticsEventLog.Create(SqliteAnalyticsEventLog.InFolder(dataFolder, log), settings.AnalyticsEndpoints, log);
+        realTime ??= new StopwatchRealTime();
+        IClock clock = options.StartTime is { } start ? new StartedClock(start, realTime) : new SystemClock();
         var services = new PlatformServices(
             prefs,
-            new SystemClock(),
+            clock,
             options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
             log,
             FolderResourceLoader.BesideProgram(),

@@ -18,3 +18,14 @@ public sealed class ManualClock(DateTime start) : IClock
 
     public void Advance(TimeSpan by) => Now += by;
 }
+
+/// <summary>
+/// A wall clock that starts at a chosen moment and then runs on with real time: a run can be played as
+/// if on another date, and a headless run (whose real time is stepped) stays repeatable.
+/// </summary>
+public sealed class StartedClock(DateTime start, IRealTimeClock realTime) : IClock
+{
+    private readonly double startSeconds = realTime.Seconds;
+
+    public DateTime Now => start.AddSeconds(realTime.Seconds - startSeconds);
+}

@@ -22,6 +22,7 @@ public sealed class CommandLineTests
         if (o.Headless) parts.Add("headless");
         if (o.FrameTime is not null) parts.Add("frame=" + o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (o.ScriptFile is not null) parts.Add("script=" + o.ScriptFile);
+        if (o.StartTime is { } start) parts.Add("start=" + start.ToString("s", System.Globalization.CultureInfo.InvariantCulture));
         return string.Join(" ", parts);
     }
 
@@ -40,6 +41,8 @@ public sealed class CommandLineTests
     [InlineData("prefs --help", "Help")]
     [InlineData("--seed ten -h", "Help")]
     [InlineData("--gallery", "Play gallery")]
+    [InlineData("--start-time 2026-03-05T10:00:00", "Play start=2026-03-05T10:00:00")]
+    [InlineData("--start-time=2026-12-31 --gallery", "Play gallery start=2026-12-31T00:00:00")]
     [InlineData("--script=run.txt --gallery", "Play gallery script=run.txt")]
     [InlineData("--headless --script run.txt", "Play headless script=run.txt")]
     [InlineData("--frame-time 0.02 --headless --script run.txt", "Play headless frame=0.02 script=run.txt")]
@@ -79,6 +82,9 @@ public sealed class CommandLineTests
     [InlineData("events --set-aside", "--set-aside belongs to the prefs command")]
     [InlineData("events app", "the events command takes no arguments, not 'app'")]
     [InlineData("--gallery=yes", "--gallery takes no value")]
+    [InlineData("--start-time tomorrow", "--start-time needs a local date and time such as 2026-03-05T10:00:00, not 'tomorrow'")]
+    [InlineData("--start-time 2026-02-30", "--start-time needs a local date and time such as 2026-03-05T10:00:00, not '2026-02-30'")]
+    [InlineData("prefs --start-time 2026-03-05", "--start-time belongs to the game, not to the prefs command")]
     [InlineData("--headless", "--headless needs --script FILE: nothing else would end the run")]
     [InlineData("--script", "--script needs a value")]
     [InlineData("--script a --script b", "--script is given twice")]

@@ -150,6 +150,17 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void A_start_time_sets_the_wall_clock_which_then_runs_with_the_frames()
+    {
+        var script = WriteScript("wait 0.3\nquit\n");
+
+        Assert.Equal(0, Run("--headless", "--frame-time", "0.25", "--start-time", "2026-03-05T23:59:59", "--script", script));
+
+        // Two quarter-second frames cover the wait.
+        Assert.Equal(new DateTime(2026, 3, 5, 23, 59, 59, 500), Platform.Clock.Now);
+    }
+
+    [Fact]
     public void A_script_step_that_cannot_be_done_ends_the_run_with_exit_code_1()
     {
         var script = WriteScript("wait 0.05\ntap-cell 0 0\nquit\n");
@@ -205,7 +216,7 @@ public sealed class CommandsTests : IDisposable
     {
         Assert.Equal(0, Commands.Execute(["prefs", "--help"], stdout, stderr, log, _ => null));
         foreach (var word in new[] { "prefs", "--json", "--set-aside", "events", "--count", "--service", "--data-dir", "--settings", "--seed", "--help",
-                     "--gallery", "--script", "--headless", "--frame-time", "wait SECONDS", "tap-cell ROW COLUMN", "screenshot PATH",
+                     "--gallery", "--script", "--headless", "--frame-time", "--start-time", "wait SECONDS", "tap-cell ROW COLUMN", "screenshot PATH",
                      DataFolder.EnvironmentVariable, Tenpath.Shell.GameSettings.EnvironmentVariable })
             Assert.Contains(word, stdout.ToString());
     }
