@@ -1,5 +1,6 @@
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
+using Tenpath.Engine.Timing;
 using Tenpath.Engine.Tweening;
 
 namespace Tenpath.Engine.Hosting;
@@ -18,17 +19,39 @@ namespace Tenpath.Engine.Hosting;
 /// <item>after-frame callbacks.</item>
 /// </list>
 /// Drawing happens after the frame, from the tree as it then stands.
+/// <para>
+/// The loop runs the tweens and delayed calls it is given, the platform's own when none are given,
+/// and makes them the platform's current runners, so every tween factory and delayed call of the game
+/// lands on what this loop runs.
+/// </para>
 /// </summary>
-public sealed class GameLoop(SceneTree tree, InputQueue input, IInputDispatcher dispatcher, ITweenRunner tweens)
+public sealed class GameLoop
 {
     /// <summary>Seconds per fixed-rate tick.</summary>
     public const float FixedStep = 0.02f;
 
+    private readonly IInputDispatcher dispatcher;
     private float fixedAccumulator;
     private bool paused;
 
-    public SceneTree Tree { get; } = tree;
-    public InputQueue Input { get; } = input;
+    public GameLoop(SceneTree tree, InputQueue input, IInputDispatcher dispatcher, Tweener? tweens = null, DelayedCalls? delays = null)
+    {
+        Tree = tree;
+        Input = input;
+        this.dispatcher = dispatcher;
+        Tweens = tweens ?? Platform.Tweens;
+        Delays = delays ?? Platform.Delays;
+        Platform.UseLoopRunners(Tweens, Delays);
+    }
+
+    public SceneTree Tree { get; }
+    public InputQueue Input { get; }
+
+    /// <summary>The tweens this loop advances each frame.</summary>
+    public Tweener Tweens { get; }
+
+    /// <summary>The real-time delayed calls this loop runs each frame.</summary>
+    public DelayedCalls Delays { get; }
 
     public long FrameCount { get; private set; }
 
@@ -52,8 +75,8 @@ public sealed class GameLoop(SceneTree tree, InputQueue input, IInputDispatcher 
     public void Frame(float dt)
     {
         dispatcher.Dispatch(Tree, Input);
-        Platform.Delays.Update();
-        tweens.Update(dt);
+        Delays.Update();
+        Tweens.Update(dt);
         Tree.Update(dt);
         fixedAccumulator += dt;
         while (fixedAccumulator >= FixedStep)

@@ -43,6 +43,12 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
             fetched = ParseValues(text);
             Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Success);
         }
+        catch (OperationCanceledException timedOut)
+        {
+            // Nobody cancels a fetch: a cancellation here is the download's own timeout, a failure.
+            Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Failure);
+            throw new TimeoutException("the remote settings did not arrive in time", timedOut);
+        }
         catch
         {
             Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Failure);

@@ -1,3 +1,4 @@
+using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Scene;
 using Tenpath.UI;
 
@@ -24,6 +25,15 @@ public sealed class GameScene
 
     public Node Managers { get; }
     public Node Mask { get; }
+
+    /// <summary>
+    /// The node a player would mean by this name: on the front panel first, then anywhere in front
+    /// (what a script's "tap NAME" and a test's tap look for).
+    /// </summary>
+    public Node? FindOnScreen(string name) =>
+        UIManager.TopUI != UITagType.None && UIManager.UIs[UIManager.TopUI].ThisPanel is { ActiveInHierarchy: true } panel
+            ? (panel.Name == name ? panel : FrontPanel.FindFront(panel, name)) ?? FrontPanel.FindNode(Tree, name)
+            : FrontPanel.FindNode(Tree, name);
 
     public static GameScene Build(SceneTree tree, bool showPreUI = false)
     {

@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 
@@ -34,14 +35,14 @@ public sealed class AlpahLoopAni : Component
     /// <summary>Ends the pulse at once, at full opacity.</summary>
     public void Stop()
     {
-        Tweener.Shared.Kill(Group);
+        Platform.Tweens.Kill(Group);
         Group.Alpha = 1f;
         InPlaying = false;
     }
 
     // Only the object's own tweens go: a pulse under way finishes at full opacity and then, finding the
     // object hidden, reports itself stopped, so whoever drives it can start it again when shown.
-    public override void OnDisable() => Tweener.Shared.Kill(Node);
+    public override void OnDisable() => Platform.Tweens.Kill(Node);
 
     private OpacityGroup Group => AlphaGroup ??= Node.GetOrAddComponent<OpacityGroup>();
 

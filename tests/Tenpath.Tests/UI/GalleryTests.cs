@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
@@ -16,7 +17,7 @@ public class GalleryTests
 
     public GalleryTests()
     {
-        host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
+        host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher()), platform.RealTime);
         gallery = WidgetGallery.Build(host.Loop.Tree);
         host.Step();
     }
@@ -79,12 +80,12 @@ public class DestroyedNodeTweenTests
         child.DoScale(2f, 1f).OnComplete(() => completed = true);
         group.DoFade(0f, 1f).OnComplete(() => completed = true);
 
-        Tweener.Shared.Update(0.5f);
+        Platform.Tweens.Update(0.5f);
         root.Destroy();
-        Tweener.Shared.Update(1f);
+        Platform.Tweens.Update(1f);
 
         Assert.False(completed);
-        Assert.Equal(0, Tweener.Shared.Count);
+        Assert.Equal(0, Platform.Tweens.Count);
     }
 }
 
@@ -95,7 +96,7 @@ public class PageTurnWhileHoveredTests
     {
         var platform = TestPlatform.Install();
         var dispatcher = new InputDispatcher();
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), dispatcher, Tweener.Shared), platform.RealTime);
+        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), dispatcher), platform.RealTime);
         var gallery = WidgetGallery.Build(host.Loop.Tree);
         host.Step();
         // Rest the pointer on a button of the page, then turn the page away from under it.
@@ -117,7 +118,7 @@ public class BuildNoticeTests
     public void TheNoticeSaysTheScreensAreMissingAndOpensTheGallery()
     {
         var platform = TestPlatform.Install();
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
+        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher()), platform.RealTime);
         Tenpath.Shell.GameScene.Build(host.Loop.Tree);
         BuildNotice.Show(host.Loop.Tree);
         host.Step();

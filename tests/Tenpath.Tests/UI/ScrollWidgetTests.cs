@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using System.Numerics;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
@@ -21,7 +22,7 @@ internal sealed class WidgetScene
     public WidgetScene(IResourceLoader? resources = null)
     {
         Platform = TestPlatform.Install(resources: resources);
-        Loop = new GameLoop(Tree, Queue, new InputDispatcher(), Tweener.Shared);
+        Loop = new GameLoop(Tree, Queue, new InputDispatcher());
     }
 
     public TestPlatform Platform { get; }
