@@ -36,9 +36,12 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
     private bool gaveUp;
 
     /// <param name="file">A file the caller has opened already, or null to have the thread open it.</param>
-    protected BackgroundBatchWriter(string threadName, TFile? file, Func<ILog> log, TimeSpan batchWindow, TimeSpan retryDelay)
+    /// <param name="alreadyFailing">The caller has told the trouble already: the failure streak starts told.</param>
+    protected BackgroundBatchWriter(string threadName, TFile? file, Func<ILog> log, TimeSpan batchWindow, TimeSpan retryDelay,
+        bool alreadyFailing = false)
     {
         this.file = file;
+        failing = alreadyFailing;
         this.log = log;
         this.batchWindow = batchWindow;
         this.retryDelay = retryDelay;
@@ -115,6 +118,9 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
 
     /// <summary>The one line told when writes start failing.</summary>
     protected abstract string WriteFailedLine(Exception e);
+
+    /// <summary>The line told when writes work again after failing; null tells nothing.</summary>
+    protected virtual string? RecoveredLine => null;
 
     /// <summary>The line told when the thread does not finish its last writes in time.</summary>
     protected abstract string StopTimedOutLine(TimeSpan timeout);
@@ -225,6 +231,7 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
         {
             file ??= Open();
             Write(file, batch);
+            if (failing && RecoveredLine is { } recovered) Log.Info(recovered);
             failing = false;
             return true;
         }

@@ -14,31 +14,47 @@ internal sealed record PreferenceBatch(
     IReadOnlyDictionary<string, object> Values,
     IReadOnlyList<SetAsideEntry> SetAside);
 
-/// <summary>Raised when a store file exists but is not a preference store this build can read.</summary>
-internal sealed class UnreadableStoreException(string reason) : Exception(reason);
-
 /// <summary>
-/// The SQLite file behind a store: one table of key, type and value, one of set-aside copies.
-/// Only ever used by one thread at a time.
+/// The SQLite file behind a store: one table of key, type and value, one of set-aside copies, and
+/// one of the texts of JSON-array values, a row per text, so that pushing an undo step writes that
+/// step and not the whole history. Only ever used by one thread at a time.
 /// </summary>
 internal sealed class PreferenceFile : IDisposable
 {
-    /// <summary>Marks a file as ours, in its own format version.</summary>
-    private const int FormatVersion = 1;
+    /// <summary>Marks a file as ours, in its own format version; version 1 files had no array rows and are taken up as they are.</summary>
+    private const int FormatVersion = 2;
 
     private const string TypeInt = "int";
     private const string TypeFloat = "float";
     private const string TypeString = "string";
+    private const string TypeArray = "array";
+
+    private static readonly string[] EntryColumns = ["key", "type", "value"];
+    private static readonly string[] SetAsideColumns = ["key", "value", "reason", "time_utc"];
+    private static readonly string[] ArrayColumns = ["key", "position", "item"];
+
+    // Marks an array whose rows cannot be put together; never changed.
+    private static readonly List<string> Spoiled = new();
 
     private readonly SqliteConnection connection;
+
+    // The array each key holds in the file as far as this connection knows: pushes and pops since
+    // then become row inserts and deletes. A key not known here is written whole.
+    private readonly Dictionary<string, JsonFragmentStack> arraysOnDisk = new(StringComparer.Ordinal);
     private bool prepared;
+    private bool knowsEveryArray;
 
     private PreferenceFile(SqliteConnection connection) => this.connection = connection;
 
     public string Path => connection.DataSource;
 
-    /// <summary>Opens the file (creating an empty one when missing), without reading or writing anything.</summary>
-    public static PreferenceFile Open(string path, TimeSpan busyTimeout) => new(SqliteFile.Open(path, busyTimeout));
+    /// <summary>
+    /// Opens the file, creating an empty one when missing unless <paramref name="readOnly"/>, without
+    /// reading or writing anything. <paramref name="immutable"/> reads the file as it stands, without
+    /// its write-ahead log and without locks: for a file whose folder takes no new files at all.
+    /// </summary>
+    public static PreferenceFile Open(string path, TimeSpan busyTimeout, bool readOnly = false, bool immutable = false) =>
+        new(SqliteFile.Open(path, busyTimeout, readOnly, immutable));
 
     /// <summary>
     /// Reads every entry. Throws <see cref="SqliteException"/> or <see cref="UnreadableStoreException"/>
@@ -47,35 +63,36 @@ internal sealed class PreferenceFile : IDisposable
     public PreferenceFileContents ReadAll()
     {
         // Reading the rows would not touch a damaged key index, which would only break the first write later.
-        var check = Scalar("PRAGMA quick_check") as string;
+        var check = SqliteFile.Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok") throw new UnreadableStoreException("integrity check failed: " + check);
 
-        var version = Convert.ToInt64(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture);
+        // One read transaction: another process creating the tables meanwhile is seen all or not at all.
+        using var transaction = connection.BeginTransaction(deferred: true);
+        var version = CheckFormat(transaction);
         if (version == 0)
         {
-            var tables = Convert.ToInt64(Scalar("SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-            if (tables == 0) return new PreferenceFileContents([], [], []);
-            throw new UnreadableStoreException("it is some other database");
+            knowsEveryArray = true;
+            return new PreferenceFileContents([], [], []);
         }
-        if (version != FormatVersion)
-            throw new UnreadableStoreException($"it has format version {version}, this build reads {FormatVersion}");
 
-        var values = new List<(string, object)>();
         var skipped = new List<string>();
-        using (var command = Command("SELECT key, type, value FROM entries"))
+        var arrays = version >= 2 ? ReadArrays(transaction) : new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var values = new List<(string, object)>();
+        using (var command = Command("SELECT key, type, value FROM entries", transaction))
         using (var reader = command.ExecuteReader())
         {
             while (reader.Read())
             {
                 var key = reader.IsDBNull(0) ? "" : reader.GetValue(0).ToString() ?? "";
-                var value = ReadValue(reader.IsDBNull(1) ? null : reader.GetValue(1), reader.GetValue(2));
+                var type = reader.IsDBNull(1) ? null : reader.GetValue(1) as string;
+                var value = type == TypeArray ? ReadArray(key, reader.GetValue(2), arrays) : ReadValue(type, reader.GetValue(2));
                 if (value is null || key.Length == 0) skipped.Add(key);
                 else values.Add((key, value));
             }
         }
 
         var setAside = new List<SetAsideEntry>();
-        using (var command = Command("SELECT key, value, reason, time_utc FROM set_aside ORDER BY id"))
+        using (var command = Command("SELECT key, value, reason, time_utc FROM set_aside ORDER BY id", transaction))
         using (var reader = command.ExecuteReader())
         {
             while (reader.Read())
@@ -86,6 +103,8 @@ internal sealed class PreferenceFile : IDisposable
                     reader.GetValue(2).ToString() ?? "", DateTime.SpecifyKind(time, DateTimeKind.Utc)));
             }
         }
+        transaction.Commit();
+        knowsEveryArray = true;
         return new PreferenceFileContents(values, setAside, skipped);
     }
 
@@ -93,6 +112,7 @@ internal sealed class PreferenceFile : IDisposable
     public void Write(PreferenceBatch batch)
     {
         Prepare();
+        var written = new List<(string Key, JsonFragmentStack? Array)>();
         using var transaction = connection.BeginTransaction();
         using (var upsert = Command("INSERT OR REPLACE INTO entries (key, type, value) VALUES ($key, $type, $value)", transaction))
         {
@@ -101,6 +121,10 @@ internal sealed class PreferenceFile : IDisposable
             var value = upsert.Parameters.AddWithValue("$value", DBNull.Value);
             foreach (var (k, v) in batch.Values)
             {
+                if (v is JsonFragmentStack array) WriteArray(k, array, transaction);
+                // An emptied history is stored as a plain string: its rows go.
+                else if (v is string && (arraysOnDisk.ContainsKey(k) || !knowsEveryArray)) DeleteArray(k, 0, transaction);
+                written.Add((k, v as JsonFragmentStack));
                 key.Value = k;
                 (type.Value, value.Value) = v switch
                 {
@@ -108,6 +132,7 @@ internal sealed class PreferenceFile : IDisposable
                     // As round-trip text: SQLite would turn NaN into NULL.
                     float f => (TypeFloat, f.ToString("R", CultureInfo.InvariantCulture)),
                     string s => (TypeString, s),
+                    JsonFragmentStack a => (TypeArray, (long)a.Count),
                     _ => throw new ArgumentException($"unsupported preference value {v.GetType().Name}"),
                 };
                 upsert.ExecuteNonQuery();
@@ -130,33 +155,143 @@ internal sealed class PreferenceFile : IDisposable
             }
         }
         transaction.Commit();
+
+        // Only a committed batch says what the file holds.
+        foreach (var (key, array) in written)
+        {
+            if (array is null) arraysOnDisk.Remove(key);
+            else arraysOnDisk[key] = array;
+        }
     }
 
     public void Dispose() => connection.Dispose();
 
     /// <summary>
     /// Sets the journal up and creates the tables of a new file; done once, before the first write,
-    /// and ahead of it by the writer so that the first batch finds everything ready.
+    /// and ahead of it by the writer so that the first batch finds everything ready. The format is
+    /// checked and the tables created in one write transaction, so two processes starting on a new
+    /// file at once cannot see each other's half-made file.
     /// </summary>
     public void Prepare()
     {
         if (prepared) return;
         SqliteFile.UseWriteAheadLog(connection);
-        if (Convert.ToInt64(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture) != FormatVersion)
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var version = CheckFormat(transaction);
+        if (version == 0)
         {
-            using var transaction = connection.BeginTransaction();
-            Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)", transaction);
+            Execute("CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)", transaction);
             Execute("""
-                CREATE TABLE IF NOT EXISTS set_aside (id INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL,
+                CREATE TABLE set_aside (id INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL,
                     value TEXT NOT NULL, reason TEXT NOT NULL, time_utc TEXT NOT NULL)
                 """, transaction);
-            Execute($"PRAGMA user_version = {FormatVersion}", transaction);
-            transaction.Commit();
         }
+        if (version < 2)
+        {
+            Execute("CREATE TABLE array_items (key TEXT NOT NULL, position INTEGER NOT NULL, item TEXT NOT NULL, PRIMARY KEY (key, position))", transaction);
+            Execute($"PRAGMA user_version = {FormatVersion}", transaction);
+        }
+        transaction.Commit();
         prepared = true;
     }
 
-    private static object? ReadValue(object? type, object value) => (type as string, value) switch
+    /// <summary>0 for a new, empty file, else the format version of a file of ours; throws for anything else.</summary>
+    private int CheckFormat(SqliteTransaction transaction)
+    {
+        // One statement, so both answers come from the same state of the file.
+        long version, tables;
+        using (var command = Command("SELECT (SELECT user_version FROM pragma_user_version), (SELECT count(*) FROM sqlite_schema)", transaction))
+        using (var reader = command.ExecuteReader())
+        {
+            reader.Read();
+            version = reader.GetInt64(0);
+            tables = reader.GetInt64(1);
+        }
+        if (version == 0)
+        {
+            if (tables == 0) return 0;
+            throw new UnreadableStoreException("it is some other database");
+        }
+        if (version is < 1 or > FormatVersion)
+            throw new UnreadableStoreException($"it has format version {version}, this build reads up to {FormatVersion}");
+        RequireColumns("entries", EntryColumns, transaction);
+        RequireColumns("set_aside", SetAsideColumns, transaction);
+        if (version >= 2) RequireColumns("array_items", ArrayColumns, transaction);
+        return (int)version;
+    }
+
+    private void RequireColumns(string table, string[] wanted, SqliteTransaction transaction)
+    {
+        var columns = new HashSet<string>(StringComparer.Ordinal);
+        using (var command = Command($"SELECT name FROM pragma_table_info('{table}')", transaction))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        if (!wanted.All(columns.Contains))
+            throw new UnreadableStoreException(columns.Count == 0 ? $"it has no {table} table" : $"its {table} table has other columns");
+    }
+
+    private Dictionary<string, List<string>> ReadArrays(SqliteTransaction transaction)
+    {
+        var arrays = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        using var command = Command("SELECT key, position, item FROM array_items ORDER BY key, position", transaction);
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is not string key) continue;
+            if (!arrays.TryGetValue(key, out var items)) arrays[key] = items = new List<string>();
+            if (ReferenceEquals(items, Spoiled)) continue;
+            // A gap in the positions, or an item that is not text, spoils the whole array.
+            if (reader.GetValue(1) is long position && position == items.Count && reader.GetValue(2) is string item) items.Add(item);
+            else arrays[key] = Spoiled;
+        }
+        return arrays;
+    }
+
+    private object? ReadArray(string key, object count, Dictionary<string, List<string>> arrays)
+    {
+        var items = arrays.GetValueOrDefault(key) ?? new List<string>();
+        if (ReferenceEquals(items, Spoiled) || count is not long n || n != items.Count) return null;
+        var stack = JsonFragmentStack.Of(items);
+        arraysOnDisk[key] = stack;
+        return stack;
+    }
+
+    private void WriteArray(string key, JsonFragmentStack array, SqliteTransaction transaction)
+    {
+        int keep = arraysOnDisk.TryGetValue(key, out var onDisk) ? array.SharedCount(onDisk) : 0;
+        if (onDisk is null || keep < onDisk.Count) DeleteArray(key, keep, transaction);
+        if (array.Count == keep) return;
+
+        var added = new string[array.Count - keep];
+        var node = array;
+        for (int i = added.Length - 1; i >= 0; i--)
+        {
+            added[i] = node.Top;
+            node = node.Pop();
+        }
+        using var insert = Command("INSERT INTO array_items (key, position, item) VALUES ($key, $position, $item)", transaction);
+        insert.Parameters.AddWithValue("$key", key);
+        var position = insert.Parameters.Add("$position", SqliteType.Integer);
+        var item = insert.Parameters.Add("$item", SqliteType.Text);
+        for (int i = 0; i < added.Length; i++)
+        {
+            position.Value = (long)(keep + i);
+            item.Value = added[i];
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    private void DeleteArray(string key, int fromPosition, SqliteTransaction transaction)
+    {
+        using var delete = Command("DELETE FROM array_items WHERE key = $key AND position >= $from", transaction);
+        delete.Parameters.AddWithValue("$key", key);
+        delete.Parameters.AddWithValue("$from", (long)fromPosition);
+        delete.ExecuteNonQuery();
+    }
+
+    private static object? ReadValue(string? type, object value) => (type, value) switch
     {
         (TypeInt, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
         (TypeFloat, string s) when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
@@ -172,12 +307,6 @@ internal sealed class PreferenceFile : IDisposable
         command.CommandText = sql;
         command.Transaction = transaction;
         return command;
-    }
-
-    private object? Scalar(string sql)
-    {
-        using var command = Command(sql);
-        return command.ExecuteScalar();
     }
 
     private void Execute(string sql, SqliteTransaction? transaction = null)

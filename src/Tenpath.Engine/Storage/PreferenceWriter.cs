@@ -16,10 +16,13 @@ internal sealed class PreferenceWriter : BackgroundBatchWriter<PreferenceFile, P
     private Dictionary<string, object> pendingValues = new(StringComparer.Ordinal);
     private List<SetAsideEntry> pendingSetAside = new();
 
-    public PreferenceWriter(PreferenceFile file, Func<ILog> log, TimeSpan batchWindow, TimeSpan busyTimeout, TimeSpan retryDelay)
-        : base("Preference writer", file, log, batchWindow, retryDelay)
+    /// <param name="file">The file opened already, or null to have the thread open it.</param>
+    /// <param name="alreadyFailing">The trouble has been told already: the next failure is not told again.</param>
+    public PreferenceWriter(string path, PreferenceFile? file, Func<ILog> log, TimeSpan batchWindow, TimeSpan busyTimeout, TimeSpan retryDelay,
+        bool alreadyFailing = false)
+        : base("Preference writer", file, log, batchWindow, retryDelay, alreadyFailing)
     {
-        path = file.Path;
+        this.path = path;
         this.busyTimeout = busyTimeout;
         Start();
     }
@@ -47,6 +50,7 @@ internal sealed class PreferenceWriter : BackgroundBatchWriter<PreferenceFile, P
         var values = new Dictionary<string, object>(batch.Values.Count, StringComparer.Ordinal);
         foreach (var (key, value) in batch.Values)
         {
+            // Arrays go as they are: the file writes only the texts that changed.
             if (value is not Lazy<string> deferred)
             {
                 values.Add(key, value);
@@ -79,7 +83,9 @@ internal sealed class PreferenceWriter : BackgroundBatchWriter<PreferenceFile, P
     }
 
     protected override string WriteFailedLine(Exception e) =>
-        $"prefs: cannot write to {path} ({e.Message}); changes are kept in memory and written when the file works again";
+        $"prefs: progress cannot be saved to {path} ({e.Message}); the game plays on and saves again as soon as it can";
+
+    protected override string RecoveredLine => $"prefs: saving to {path} again";
 
     protected override string StopTimedOutLine(TimeSpan timeout) =>
         $"prefs: the writer of {path} did not finish within {timeout.TotalSeconds:0} s; the last changes may be lost";

@@ -7,14 +7,20 @@ internal static class SqliteFile
 {
     /// <summary>
     /// Opens a connection to the file, creating an empty one when missing unless <paramref name="readOnly"/>;
-    /// reads and writes nothing.
+    /// reads and writes nothing. <paramref name="immutable"/> (read-only) reads the file as it stands,
+    /// with no locks and no write-ahead log, for a file whose folder cannot take SQLite's side files.
+    /// Throws <see cref="UnreadableStoreException"/> without opening anything when a folder or a
+    /// special file stands at the path: opening a named pipe would wait for a writer forever.
     /// </summary>
-    public static SqliteConnection Open(string path, TimeSpan busyTimeout, bool readOnly = false)
+    public static SqliteConnection Open(string path, TimeSpan busyTimeout, bool readOnly = false, bool immutable = false)
     {
+        var kind = FileKind.Of(path);
+        if (kind is PathKind.Folder or PathKind.Special)
+            throw new UnreadableStoreException($"{FileKind.Describe(kind)} stands in its place");
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            DataSource = immutable ? new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            Mode = readOnly || immutable ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, which stops it being moved aside.
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tenpath.Engine.Logging;
 
 namespace Tenpath.Engine.Storage;
@@ -6,9 +5,10 @@ namespace Tenpath.Engine.Storage;
 /// <summary>
 /// The persistent store: everything is loaded into memory at open and served from there on the
 /// caller's thread; each change goes to one background writer that puts it in an SQLite file
-/// within a few tens of milliseconds, so no frame ever waits for the disk. A damaged file is moved
-/// aside and the store starts empty; a file that stops working later is reported once while the
-/// values stay in memory. Nothing here throws to the caller.
+/// within a few tens of milliseconds, so no frame ever waits for the disk. Only a damaged file is
+/// moved aside (and never one another store has open); a file that cannot be written (a full disk,
+/// a permission, a read-only file system) is left as it is, read as far as it can be, and written
+/// again once it works. Nothing here throws to the caller.
 /// </summary>
 public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private readonly ILog? log;
     private readonly PreferenceWriter? writer;
+    private StoreFileClaim? claim;
 
     /// <summary>Opens the store file at <paramref name="filePath"/>, creating it (and its folder) when missing.</summary>
     /// <param name="log">Where the store reports trouble; the platform's log when not given.</param>
@@ -37,10 +38,9 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         this.log = log;
         FilePath = Path.GetFullPath(filePath);
-        var file = OpenAndLoad(busyTimeout);
-        if (file is null) return;
-        writer = new PreferenceWriter(file, () => Log, batchWindow, busyTimeout, retryDelay);
-        // The end of Main and a polite termination both raise ProcessExit: whatever is queued gets written.
+        if (!OpenAndLoad(busyTimeout, out var file)) return;
+        writer = new PreferenceWriter(FilePath, file, () => Told, batchWindow, busyTimeout, retryDelay, alreadyFailing: file is null);
+        // The end of Main raises ProcessExit: whatever is queued gets written.
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
@@ -48,10 +48,30 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     public static SqlitePreferenceStore InFolder(string folder, ILog? log = null) =>
         new(Path.Combine(folder, FileName), log);
 
+    /// <summary>
+    /// What the store file at <paramref name="filePath"/> holds, read without changing anything: the
+    /// file is opened read-only, and nothing is created, moved or written. A missing file holds
+    /// nothing. Throws <see cref="IOException"/> with the reason when the file is damaged or cannot be read.
+    /// </summary>
+    public static IPreferenceStore ReadOnlyCopy(string filePath)
+    {
+        var store = new PreferenceSnapshot();
+        if (FileKind.Of(filePath) == PathKind.Missing) return store;
+        try
+        {
+            store.Fill(ReadWithoutWriting(filePath, DefaultBusyTimeout));
+            return store;
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            throw new IOException(StoreDamage.IsDamage(e, filePath) ? $"it is damaged: {e.Message}" : e.Message, e);
+        }
+    }
+
     /// <summary>The full path of the store file.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when no file could be opened at all, and this run keeps its values in memory only.</summary>
+    /// <summary>False when this run keeps its values in memory only and never writes them.</summary>
     public bool IsPersistent => writer is not null;
 
     /// <summary>
@@ -65,41 +85,80 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         writer?.Dispose();
+        claim?.Dispose();
+        claim = null;
     }
+
+    protected override ILog? Log => log ?? (Platform.IsInstalled ? Platform.Log : FallbackLog);
 
     protected override void OnChanged(string key, object value) => writer?.Queue(key, value);
 
     protected override void OnSetAside(SetAsideEntry entry) => writer?.Queue(entry);
 
-    private ILog Log => log ?? (Platform.IsInstalled ? Platform.Log : FallbackLog);
+    private ILog Told => Log ?? FallbackLog;
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
-    /// <summary>Reads the file into memory; returns it ready for writing, or null when this run stays in memory.</summary>
-    private PreferenceFile? OpenAndLoad(TimeSpan busyTimeout)
+    /// <summary>
+    /// Reads the file into memory. False when this run stays in memory only; else <paramref name="file"/>
+    /// is the file ready for writing, or null when it cannot be written now and the writer keeps trying.
+    /// </summary>
+    private bool OpenAndLoad(TimeSpan busyTimeout, out PreferenceFile? file)
     {
-        PreferenceFile? file = null;
+        file = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             file = PreferenceFile.Open(FilePath, busyTimeout);
+            claim = StoreFileClaim.Take(FilePath);
             Load(file.ReadAll());
-            return file;
+            return true;
         }
-        catch (Exception e) when (IsInUse(e) || !StoreFileExists())
+        catch (Exception e) when (StoreDamage.IsDamage(e, FilePath))
         {
-            file?.Dispose();
-            Log.Error($"prefs: cannot open {FilePath} ({e.Message}); this run keeps preferences in memory only");
-            return null;
+            Release(file);
+            file = null;
+            if (StoreFileClaim.IsClaimedElsewhere(FilePath))
+            {
+                Told.Error($"prefs: the store file {FilePath} cannot be read ({e.Message}) while another program has it open; it is left alone and this run keeps preferences in memory only");
+                return false;
+            }
+            file = StartOver(e, busyTimeout);
+            return file is not null;
         }
         catch (Exception e)
         {
-            file?.Dispose();
-            return StartOver(e, busyTimeout);
+            Release(file);
+            file = null;
+            return CannotSave(e, busyTimeout);
         }
     }
 
-    /// <summary>Moves a damaged file aside and opens a new, empty one in its place.</summary>
+    /// <summary>
+    /// A file that cannot be opened for writing, though not damaged: it is read as far as it can be,
+    /// and left as it is. When it could not be read at all the run never writes: writing over it from
+    /// defaults would lose the player's progress.
+    /// </summary>
+    private bool CannotSave(Exception e, TimeSpan busyTimeout)
+    {
+        bool exists = FileKind.Of(FilePath) != PathKind.Missing;
+        if (exists)
+        {
+            try
+            {
+                Load(ReadWithoutWriting(FilePath, busyTimeout));
+            }
+            catch (Exception readError)
+            {
+                Told.Error($"prefs: cannot read the store file {FilePath} ({Reason(readError)}); it is left as it is, and this run plays on defaults and saves nothing");
+                return false;
+            }
+        }
+        Told.Error($"prefs: progress cannot be saved to {FilePath} ({Reason(e)}); the game plays on{(exists ? " with what was read" : "")} and saves again as soon as it can");
+        return true;
+    }
+
+    /// <summary>Moves a damaged file aside and opens a new, empty one in its place; null when that fails.</summary>
     private PreferenceFile? StartOver(Exception damage, TimeSpan busyTimeout)
     {
         string movedTo;
@@ -109,24 +168,50 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"prefs: the store file {FilePath} is damaged or unreadable ({damage.Message}) and could not be moved aside ({e.Message}); this run keeps preferences in memory only");
+            Told.Error($"prefs: the store file {FilePath} is damaged ({damage.Message}) and could not be moved aside ({e.Message}); this run keeps preferences in memory only");
             return null;
         }
-        Log.Error($"prefs: the store file {FilePath} is damaged or unreadable ({damage.Message}); moved it to {movedTo} and started with defaults");
+        Told.Error($"prefs: the store file {FilePath} is damaged ({damage.Message}); moved it to {movedTo} and started with defaults");
 
         PreferenceFile? file = null;
         try
         {
             file = PreferenceFile.Open(FilePath, busyTimeout);
+            claim = StoreFileClaim.Take(FilePath);
             file.ReadAll();
             return file;
         }
         catch (Exception e)
         {
-            file?.Dispose();
-            Log.Error($"prefs: cannot open a new store file {FilePath} ({e.Message}); this run keeps preferences in memory only");
+            Release(file);
+            Told.Error($"prefs: cannot open a new store file {FilePath} ({e.Message}); this run keeps preferences in memory only");
             return null;
         }
+    }
+
+    /// <summary>Reads the file read-only; when its folder cannot take SQLite's side files either, as it stands on disk.</summary>
+    private static PreferenceFileContents ReadWithoutWriting(string filePath, TimeSpan busyTimeout)
+    {
+        // Without a write-ahead log beside it the file alone holds everything, and reading it
+        // unlocked creates no side files; with one, a plain read-only connection merges it.
+        bool immutable = !File.Exists(filePath + "-wal");
+        try
+        {
+            using var file = PreferenceFile.Open(filePath, busyTimeout, readOnly: true, immutable: immutable);
+            return file.ReadAll();
+        }
+        catch (Exception e) when (!immutable && !StoreDamage.IsDamage(e, filePath))
+        {
+            using var file = PreferenceFile.Open(filePath, busyTimeout, readOnly: true, immutable: true);
+            return file.ReadAll();
+        }
+    }
+
+    private void Release(PreferenceFile? file)
+    {
+        file?.Dispose();
+        claim?.Dispose();
+        claim = null;
     }
 
     private void Load(PreferenceFileContents contents)
@@ -134,12 +219,26 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         foreach (var (key, value) in contents.Values) Restore(key, value);
         foreach (var entry in contents.SetAside) RestoreSetAside(entry);
         if (contents.SkippedKeys.Count > 0)
-            Log.Error($"prefs: skipped {contents.SkippedKeys.Count} unreadable entries in {FilePath} (the first is '{contents.SkippedKeys[0]}')");
+            Told.Error($"prefs: skipped {contents.SkippedKeys.Count} unreadable entries in {FilePath} (the first is '{contents.SkippedKeys[0]}')");
     }
 
-    private bool StoreFileExists() => File.Exists(FilePath) || Directory.Exists(FilePath);
+    private static string Reason(Exception e) => e switch
+    {
+        Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 13 } => "the disk is full",
+        Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 } => "the file or its folder is read-only",
+        UnauthorizedAccessException => "permission denied: " + e.Message,
+        _ => e.Message,
+    };
 
-    /// <summary>Another program holding the file is no damage: leave the file alone.</summary>
-    private static bool IsInUse(Exception e) =>
-        e is SqliteException { SqliteErrorCode: 5 or 6 }; // SQLITE_BUSY, SQLITE_LOCKED
+    /// <summary>A store file's contents in memory, for looking at; nothing it does reaches the file.</summary>
+    private sealed class PreferenceSnapshot : MemoryPreferenceStore
+    {
+        protected override ILog? Log => null;
+
+        public void Fill(PreferenceFileContents contents)
+        {
+            foreach (var (key, value) in contents.Values) Restore(key, value);
+            foreach (var entry in contents.SetAside) RestoreSetAside(entry);
+        }
+    }
 }

@@ -8,6 +8,13 @@ internal sealed record SavedGame(LvPlayInfo Info, int[,] PlayMap, List<List<int>
 /// <summary>Writes and reads the stored text of <see cref="LvPlayInfo"/>.</summary>
 internal static class SavedGameText
 {
+    /// <summary>
+    /// The longest saved game read back, in characters: the largest board a game reaches (10 rows
+    /// grown by five add-blocks steps to 320) saves in under 10,000; anything this long was not
+    /// written by this game, and parsing it would stall the start of play.
+    /// </summary>
+    public const int MaxLength = 1024 * 1024;
+
     public static string Write(LvPlayInfo info) => JsonSerializer.Serialize(info, StoredJson.Options);
 
     /// <summary>
@@ -19,6 +26,11 @@ internal static class SavedGameText
     {
         problem = null;
         if (text.Length == 0) return null;
+        if (text.Length > MaxLength)
+        {
+            problem = $"{text.Length:N0} characters, far more than any saved game holds (at most {MaxLength:N0})";
+            return null;
+        }
 
         LvPlayInfo? info;
         try

@@ -10,8 +10,8 @@ internal static class UndoStepJson
 {
     public static string Write(UnDoInfo step) => JsonSerializer.Serialize(step, StoredJson.Options);
 
-    /// <summary>The steps of a stored array, or null with the reason when the text is not one.</summary>
-    public static List<UnDoInfo>? ReadHistory(string text, out string problem)
+    /// <summary>The texts of the steps of a stored array, each as it stands, or null with the reason when the text is not one.</summary>
+    public static List<string>? SplitHistory(string text, out string problem)
     {
         problem = "";
         try
@@ -23,18 +23,24 @@ internal static class UndoStepJson
                 problem = $"an undo history is an array, not {root.ValueKind}";
                 return null;
             }
-            var steps = new List<UnDoInfo>(root.GetArrayLength());
-            foreach (var element in root.EnumerateArray())
-            {
-                var step = ReadStep(element, out problem);
-                if (step is null)
-                {
-                    problem = $"step {steps.Count}: {problem}";
-                    return null;
-                }
-                steps.Add(step);
-            }
-            return steps;
+            var texts = new List<string>(root.GetArrayLength());
+            foreach (var element in root.EnumerateArray()) texts.Add(element.GetRawText());
+            return texts;
+        }
+        catch (JsonException e)
+        {
+            problem = "not JSON: " + e.Message.ReplaceLineEndings(" ");
+            return null;
+        }
+    }
+
+    /// <summary>One step from its stored text, or null with the reason when the text is not one.</summary>
+    public static UnDoInfo? ReadStep(string text, out string problem)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return ReadStep(document.RootElement, out problem);
         }
         catch (JsonException e)
         {

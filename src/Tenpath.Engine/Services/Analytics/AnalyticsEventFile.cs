@@ -24,6 +24,7 @@ internal sealed class AnalyticsEventFile : IDisposable
 
     private readonly SqliteConnection connection;
     private readonly long maxStored;
+    private StoreFileClaim? claim;
     private long oldestId;
 
     private AnalyticsEventFile(SqliteConnection connection, long maxStored)
@@ -43,6 +44,7 @@ internal sealed class AnalyticsEventFile : IDisposable
         var file = new AnalyticsEventFile(SqliteFile.Open(path, busyTimeout), maxStored);
         try
         {
+            file.claim = StoreFileClaim.Take(path);
             file.Prepare();
             return file;
         }
@@ -54,10 +56,7 @@ internal sealed class AnalyticsEventFile : IDisposable
     }
 
     /// <summary>Whether an open failure means the file itself is bad, rather than the disk or another program.</summary>
-    public static bool IsDamage(Exception e, string path) =>
-        e is UnreadableStoreException
-        || e is SqliteException { SqliteErrorCode: 11 or 26 } // SQLITE_CORRUPT, SQLITE_NOTADB
-        || Directory.Exists(path);
+    public static bool IsDamage(Exception e, string path) => StoreDamage.IsDamage(e, path);
 
     /// <summary>Appends the events in one transaction, then trims the oldest when the file has grown well past its limit.</summary>
     public void Append(IReadOnlyList<AnalyticsEvent> events)
@@ -94,9 +93,12 @@ internal sealed class AnalyticsEventFile : IDisposable
     /// </summary>
     public static StoredEvents ReadLatest(string path, int count, string? service, TimeSpan busyTimeout)
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return StoredEvents.None;
-        using var connection = SqliteFile.Open(path, busyTimeout, readOnly: true);
-        if (!CheckFormat(connection)) return StoredEvents.None;
+        if (FileKind.Of(path) == PathKind.Missing) return StoredEvents.None;
+        // Without a write-ahead log beside it the file alone holds everything, and reading it
+        // unlocked creates no side files; with one, a plain read-only connection merges it.
+        using var connection = SqliteFile.Open(path, busyTimeout, readOnly: true, immutable: !File.Exists(path + "-wal"));
+        using var transaction = connection.BeginTransaction(deferred: true);
+        if (!CheckFormat(connection, transaction)) return StoredEvents.None;
 
         using var query = connection.CreateCommand();
         query.CommandText = $"""
@@ -105,6 +107,7 @@ internal sealed class AnalyticsEventFile : IDisposable
                 {(service is null ? "" : "WHERE service = $service")} ORDER BY id DESC LIMIT $count)
             ORDER BY id
             """;
+        query.Transaction = transaction;
         query.Parameters.AddWithValue("$count", count);
         if (service is not null) query.Parameters.AddWithValue("$service", service);
 
@@ -119,7 +122,11 @@ internal sealed class AnalyticsEventFile : IDisposable
         return new StoredEvents(events, skipped);
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        connection.Dispose();
+        claim?.Dispose();
+    }
 
     private void Prepare()
     {
@@ -128,29 +135,44 @@ internal sealed class AnalyticsEventFile : IDisposable
         if (check != "ok") throw new UnreadableStoreException("integrity check failed: " + check);
 
         // Checked before the journal is switched, which would already change a file that is not ours.
-        bool isEventFile = CheckFormat(connection);
-        SqliteFile.UseWriteAheadLog(connection);
-        if (!isEventFile)
+        using (var look = connection.BeginTransaction(deferred: true))
         {
-            using var transaction = connection.BeginTransaction();
+            CheckFormat(connection, look);
+            look.Commit();
+        }
+        SqliteFile.UseWriteAheadLog(connection);
+        // Checked again and created in one write transaction: another process starting on the same
+        // new file at this moment finds it either empty or complete.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        if (!CheckFormat(connection, transaction))
+        {
             SqliteFile.Execute(connection, """
                 CREATE TABLE events (id INTEGER PRIMARY KEY AUTOINCREMENT, time_utc TEXT NOT NULL, service TEXT NOT NULL,
                     name TEXT NOT NULL, parameters TEXT NOT NULL, value REAL NULL)
                 """, transaction);
             SqliteFile.Execute(connection, "CREATE INDEX events_by_service ON events (service, id)", transaction);
             SqliteFile.Execute(connection, $"PRAGMA user_version = {FormatVersion}", transaction);
-            transaction.Commit();
         }
+        transaction.Commit();
         oldestId = Convert.ToInt64(SqliteFile.Scalar(connection, "SELECT coalesce(min(id), 0) FROM events"), CultureInfo.InvariantCulture);
     }
 
     /// <summary>True for an event file of this format, false for a new empty file; throws for anything else.</summary>
-    private static bool CheckFormat(SqliteConnection connection)
+    private static bool CheckFormat(SqliteConnection connection, SqliteTransaction transaction)
     {
-        var version = Convert.ToInt64(SqliteFile.Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        // One statement, so both answers come from the same state of the file.
+        long version, tables;
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = "SELECT (SELECT user_version FROM pragma_user_version), (SELECT count(*) FROM sqlite_schema)";
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            version = reader.GetInt64(0);
+            tables = reader.GetInt64(1);
+        }
         if (version == 0)
         {
-            var tables = Convert.ToInt64(SqliteFile.Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
             if (tables == 0) return false;
             throw new UnreadableStoreException("it is some other database");
         }
@@ -160,6 +182,7 @@ internal sealed class AnalyticsEventFile : IDisposable
         var columns = new HashSet<string>(StringComparer.Ordinal);
         using (var command = connection.CreateCommand())
         {
+            command.Transaction = transaction;
             command.CommandText = "SELECT name FROM pragma_table_info('events')";
             using var reader = command.ExecuteReader();
             while (reader.Read()) columns.Add(reader.GetString(0));

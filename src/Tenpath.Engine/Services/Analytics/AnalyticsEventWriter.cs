@@ -57,6 +57,8 @@ internal sealed class AnalyticsEventWriter : BackgroundBatchWriter<AnalyticsEven
         }
         catch (Exception damage) when (AnalyticsEventFile.IsDamage(damage, path))
         {
+            if (StoreFileClaim.IsClaimedElsewhere(path))
+                throw new IOException($"the file cannot be read ({damage.Message}) while another program has it open; it is left alone", damage);
             string movedTo;
             try
             {

@@ -69,8 +69,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         var copies = reopened.SetAsideEntries();
         Assert.Equal(["Record", "Long"], copies.Select(c => c.Key));
-        Assert.Equal(["first", longText], copies.Select(c => c.Value));
-        Assert.Equal(["unreadable", "too long"], copies.Select(c => c.Reason));
+        // A copy keeps a bounded start of a long value and says how long it was.
+        Assert.Equal(["first", longText[..SetAsideEntry.MaxValueLength]], copies.Select(c => c.Value));
+        Assert.Equal(["unreadable", $"too long (the first 65,536 of {longText.Length:N0} characters kept)"], copies.Select(c => c.Reason));
         Assert.All(copies, c => Assert.Equal(DateTimeKind.Utc, c.TimeUtc.Kind));
         Assert.Empty(log.Lines);
     }
@@ -268,7 +269,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.Equal(2, store.GetInt("During"));
             Assert.Equal("x", store.GetString("AlsoDuring"));
             var line = Assert.Single(log.Lines);
-            Assert.Contains("cannot write", line);
+            Assert.Contains("progress cannot be saved", line);
             Assert.Contains(StorePath, line);
             Execute(blocker, "ROLLBACK");
         }
@@ -277,7 +278,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.Dispose();
         using var reopened = Open();
         Assert.Equal([("AlsoDuring", "x"), ("Before", "1"), ("During", "2")], reopened.Entries().Select(e => (e.Key, e.Value)));
-        Assert.Single(log.Lines);
+        Assert.Equal($"prefs: saving to {StorePath} again", log.Lines[^1]);
+        Assert.Equal(2, log.Lines.Count);
     }
 
     [Fact]
