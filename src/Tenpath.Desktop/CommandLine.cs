@@ -82,10 +82,12 @@ internal static class CommandLine
           --gallery           Show the widget gallery instead of the game.
           --script FILE       Drive the run with a script of steps, one a line ('#' starts a
                               comment): "wait SECONDS", "tap NAME" (the front-most node of that
-                              name), "tap-cell ROW COLUMN" (from 0), "key NAME" ("Back" is Escape,
-                              "Enter", "Backspace", "Left" ...), "screenshot PATH" (a PNG of the
-                              window), "quit". Waits count game frame time. A step that cannot be
-                              done ends the run with exit code 1.
+                              name), "tap-cell ROW COLUMN" (from 0), "key NAME" (Back, which is
+                              Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home,
+                              End), "screenshot PATH" (a PNG of the window), "quit". Waits count
+                              game frame time. A step that cannot be done, a screenshot that cannot
+                              be written among them, ends the run with exit code 1. Examples are in
+                              docs/scripts/.
           --headless          Run without a window, as fast as the machine goes, at a fixed frame
                               time; needs --script, and the run ends with it. Nothing is drawn, so
                               screenshots are only logged.
@@ -106,8 +108,12 @@ internal static class CommandLine
         The window opens at 540x960 and can be resized; F11 toggles full screen, Escape is the
         game's back key.
 
-        Exit codes: 0 done, 1 failed (a script step among them) or a named key not found,
-        2 bad arguments (a script that cannot be read or has bad lines among them).
+        SIGTERM, SIGINT (Ctrl+C) and SIGHUP save everything and close the game normally; so does
+        the window's close button. One game runs per data folder; prefs and events work beside it.
+
+        Exit codes: 0 done, 1 failed (a script step, an unreadable or damaged store file among
+        them) or a named key not found, 2 bad arguments (a script that cannot be read or has bad
+        lines among them), 3 the game is already running with this data folder.
 
         """;
 
@@ -160,12 +166,12 @@ internal static class CommandLine
                     break;
                 case "--seed" when options.Seed is null:
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                        return Refuse($"--seed needs a whole number, not '{value}'");
+                        return Refuse(WholeNumberProblem("--seed", value!, int.MinValue));
                     options = options with { Seed = seed };
                     break;
                 case "-n" or "--count" when options.Count is null:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
-                        return Refuse($"{name} needs a whole number above 0, not '{value}'");
+                        return Refuse(WholeNumberProblem(name, value!, 1));
                     options = options with { Count = count };
                     break;
                 case "--service" when options.Service is null:
@@ -224,6 +230,18 @@ internal static class CommandLine
     }
 
     private static ParsedCommandLine Refuse(string error) => new(null, error);
+
+    /// <summary>Why a text is not a whole number from <paramref name="min"/> up, in the player's words.</summary>
+    private static string WholeNumberProblem(string name, string value, int min)
+    {
+        if (System.Numerics.BigInteger.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            && (number > int.MaxValue || number < int.MinValue))
+        {
+            return $"{name} {value} is too {(number > 0 ? "large" : "small")}: it takes a whole number from "
+                + $"{min.ToString(CultureInfo.InvariantCulture)} to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}";
+        }
+        return min == int.MinValue ? $"{name} needs a whole number, not '{value}'" : $"{name} needs a whole number above 0, not '{value}'";
+    }
 
     private static string? GameOption(LaunchOptions o) =>
         o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script"

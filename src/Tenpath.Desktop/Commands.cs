@@ -32,6 +32,8 @@ internal static class Commands
             return ExitCodes.Done;
         }
 
+        if (options.Command is CommandKind.Prefs or CommandKind.Events) return Look(options, stdout, stderr, environment);
+
         string dataFolder;
         try
         {
@@ -39,22 +41,65 @@ internal static class Commands
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"tenpath: cannot use the data folder: {e.Message}");
+            stderr.WriteLine($"tenpath: {e.Message}");
             return ExitCodes.Failed;
         }
 
         log ??= new ConsoleLog();
-        if (options.Command == CommandKind.Prefs)
-        {
-            using var store = SqlitePreferenceStore.InFolder(dataFolder, log);
-            return PrefsCommand.Run(store, options, stdout, stderr);
-        }
-        if (options.Command == CommandKind.Events)
-            return EventsCommand.Run(dataFolder, options, stdout, stderr);
-
         Script? script = null;
         if (options.ScriptFile is { } file && !TryReadScript(file, stderr, out script)) return ExitCodes.BadArguments;
-        return GameLauncher.Play(options, dataFolder, script, log, stderr, environment);
+
+        // One game per data folder, checked before anything is opened.
+        var held = DataFolderLock.TryTake(dataFolder, out var folderLock, out var lockProblem);
+        if (held == DataFolderLockResult.HeldByAnotherGame)
+        {
+            stderr.WriteLine($"tenpath: the game is already running with the data folder {dataFolder}; close it first, or give another --data-dir");
+            return ExitCodes.AlreadyRunning;
+        }
+        using (folderLock)
+        {
+            if (lockProblem is not null) log.Error($"cannot lock the data folder {dataFolder} ({lockProblem}); another game on it would not be noticed");
+            return GameLauncher.Play(options, dataFolder, script, log, stderr, environment);
+        }
+    }
+
+    /// <summary>
+    /// The look-only commands: they find the data folder but create nothing, take no lock (they work
+    /// while the game runs) and open their files read-only.
+    /// </summary>
+    private static int Look(LaunchOptions options, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment)
+    {
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Locate(options.DataDir, environment);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"tenpath: cannot use the data folder: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        if (DataFolder.FileStandingIn(dataFolder) is { } file)
+        {
+            stderr.WriteLine(file == dataFolder
+                ? $"tenpath: the data folder {dataFolder} is a file, not a folder"
+                : $"tenpath: there is no data folder {dataFolder}: {file} is a file, not a folder");
+            return ExitCodes.Failed;
+        }
+        if (options.Command == CommandKind.Events) return EventsCommand.Run(dataFolder, options, stdout, stderr);
+
+        var path = Path.Combine(dataFolder, SqlitePreferenceStore.FileName);
+        IPreferenceStore store;
+        try
+        {
+            store = SqlitePreferenceStore.ReadOnlyCopy(path);
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"tenpath: cannot read the preferences {path}: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        return PrefsCommand.Run(store, options, stdout, stderr);
     }
 
     /// <summary>The script's steps; a file that cannot be read, or any bad line, is reported and refused.</summary>
@@ -64,7 +109,7 @@ internal static class Commands
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = OutsideFile.ReadText(file, Script.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

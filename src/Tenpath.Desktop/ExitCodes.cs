@@ -6,4 +6,7 @@ internal static class ExitCodes
     public const int Done = 0;
     public const int Failed = 1;
     public const int BadArguments = 2;
+
+    /// <summary>Another game is running with the same data folder; this one did not start.</summary>
+    public const int AlreadyRunning = 3;
 }

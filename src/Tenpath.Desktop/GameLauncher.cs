@@ -86,6 +86,7 @@ internal static class GameLauncher
             ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime)
             : new RaylibHost(loop);
         using var window = host as IDisposable;
+        using var shutdown = new RunShutdown(run.Prefs, run.Events, host.Quit, log);
 
         GameScene? game = null;
         host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Gallery = options.Gallery }));
@@ -95,7 +96,10 @@ internal static class GameLauncher
             runner = new ScriptRunner(script, host);
             if (game is not null) runner.FindNode = game.FindOnScreen;
         }
-        return host.Run(runner) ? ExitCodes.Done : ExitCodes.Failed;
+        bool done = host.Run(runner);
+        // Closed, quit or signalled: everything is written before the window goes.
+        shutdown.Flush();
+        return done ? ExitCodes.Done : ExitCodes.Failed;
     }
 
     /// <summary>Why no window can open here, or null. The window library speaks X11 only on Linux.</summary>

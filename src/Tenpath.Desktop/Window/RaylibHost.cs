@@ -22,7 +22,8 @@ internal sealed class RaylibHost : IGameHost, IDisposable
     private readonly DrawListRenderer renderer;
     private readonly List<DrawItem> drawList = new();
     private readonly List<string> screenshots = new();
-    private bool quitRequested;
+    private ScriptRunner? script;
+    private volatile bool quitRequested;
     private bool closed;
 
     public RaylibHost(GameLoop loop, RaylibHostOptions? options = null)
@@ -57,6 +58,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>Runs until the window is closed, the script quits or a script step fails; the script's end leaves the window open.</summary>
     public bool Run(ScriptRunner? script)
     {
+        this.script = script;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -95,6 +97,12 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         Raylib.CloseWindow();
     }
 
+    private void ScreenshotFailed(string path, string reason)
+    {
+        if (script is not null) script.ScreenshotFailed(path, reason);
+        else Platform.Log.Error("screenshot " + reason);
+    }
+
     private void ResizeTree() => Loop.Tree.Resize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     /// <summary>Reads back the frame just drawn, before it is shown; TakeScreenshot would drop the folder of the path.</summary>
@@ -112,11 +120,11 @@ internal sealed class RaylibHost : IGameHost, IDisposable
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                     if (Raylib.ExportImage(image, full)) Platform.Log.Info($"screenshot written to {full}");
-                    else Platform.Log.Error($"screenshot {full} could not be written");
+                    else ScreenshotFailed(path, $"{full} could not be written");
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    Platform.Log.Error($"screenshot {full} could not be written: {e.Message}");
+                    ScreenshotFailed(path, $"{full} could not be written: {e.Message}");
                 }
             }
         }

@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IGameHost
     public static readonly Vector2 DefaultScreenSize = new(540, 960);
 
     private readonly ManualRealTime realTime;
-    private bool quitRequested;
+    private volatile bool quitRequested;
     private float frameTime;
 
     /// <param name="realTime">The clock the platform's delayed calls read; the platform's own when not given.</param>

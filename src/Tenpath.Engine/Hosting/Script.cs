@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tenpath.Engine.Input;
 
 namespace Tenpath.Engine.Hosting;
 
@@ -25,7 +26,7 @@ public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "",
 /// wait SECONDS        let the game run this long (frame time, not wall time)
 /// tap NAME            tap the front-most active node of that name
 /// tap-cell ROW COLUMN tap a board cell (row and column indices from 0)
-/// key NAME            press a named key ("Back", "Enter", "Backspace", "Left" ...)
+/// key NAME            press a named key (one of <see cref="KeyNames.All"/>: "Back", "Enter", "Left" ...)
 /// screenshot PATH     save the screen as drawn this frame to a PNG file
 /// quit                end the run
 /// </code>
@@ -33,6 +34,9 @@ public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "",
 /// </summary>
 public sealed class Script
 {
+    /// <summary>The largest script file read: far beyond any script written by hand.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private Script(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
     public IReadOnlyList<ScriptStep> Steps { get; }
@@ -78,7 +82,10 @@ public sealed class Script
                     return (new ScriptStep(line, ScriptVerb.TapCell, Row: row, Column: column), null);
                 return (null, $"tap-cell needs a row and a column, whole numbers from 0, not '{rest}'");
             case "key":
-                return words.Length == 1 ? (new ScriptStep(line, ScriptVerb.Key, words[0]), null) : (null, "key needs one key name");
+                if (words.Length != 1) return (null, "key needs one key name");
+                return KeyNames.IsKnown(words[0])
+                    ? (new ScriptStep(line, ScriptVerb.Key, words[0]), null)
+                    : (null, $"unknown key '{words[0]}' ({string.Join(", ", KeyNames.All)})");
             case "screenshot":
                 return rest.Length > 0 ? (new ScriptStep(line, ScriptVerb.Screenshot, rest), null) : (null, "screenshot needs a file path");
             case "quit":

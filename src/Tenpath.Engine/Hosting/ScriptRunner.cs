@@ -15,6 +15,7 @@ public sealed class ScriptRunner
 
     private readonly Script script;
     private readonly IScriptHost host;
+    private readonly Dictionary<string, ScriptStep> screenshotSteps = new(StringComparer.Ordinal);
     private int next;
     private double waited;
 
@@ -79,12 +80,29 @@ public sealed class ScriptRunner
                 host.PressKey(step.Argument);
                 return true;
             case ScriptVerb.Screenshot:
+                screenshotSteps[step.Argument] = step;
                 host.Screenshot(step.Argument);
                 return true;
             default:
                 QuitAsked = true;
                 host.Quit();
                 return true;
+        }
+    }
+
+    /// <summary>
+    /// The host could not write a screenshot the script asked for (at <paramref name="path"/>, as the
+    /// step gave it): the step failed, so the script fails and the run quits.
+    /// </summary>
+    public void ScreenshotFailed(string path, string reason)
+    {
+        if (Failure is not null) return;
+        if (screenshotSteps.TryGetValue(path, out var step)) Fail(step, reason);
+        else
+        {
+            Failure = $"screenshot {path}: {reason}";
+            Platform.Log.Error(Failure);
+            host.Quit();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
+using Tenpath.Engine.Storage;
 
 namespace Tenpath.Engine.Services;
 
@@ -11,6 +12,12 @@ namespace Tenpath.Engine.Services;
 /// </summary>
 public sealed class LocalRemoteSettings : IRemoteSettingsService
 {
+    /// <summary>
+    /// The largest remote settings source read, file or download: the tuning values are a few
+    /// kilobytes, and a source far larger than that must not exhaust memory.
+    /// </summary>
+    public const int MaxSourceBytes = 4 * 1024 * 1024;
+
     private static readonly TimeSpan HttpTimeout = TimeSpan.FromSeconds(10);
 
     private readonly string? source;
@@ -76,9 +83,29 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
         if (Uri.TryCreate(where, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
         {
             using var client = httpClient();
-            return await client.GetStringAsync(uri).ConfigureAwait(false);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            response.EnsureSuccessStatusCode();
+            if (response.Content.Headers.ContentLength is > MaxSourceBytes and var announced)
+                throw OutsideFile.TooLarge(announced, MaxSourceBytes);
+            await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            return await ReadBoundedAsync(body).ConfigureAwait(false);
         }
-        return await File.ReadAllTextAsync(where).ConfigureAwait(false);
+        // Read off the caller's thread: a file is checked and read in one go, up to the cap.
+        return await Task.Run(() => OutsideFile.ReadText(where, MaxSourceBytes)).ConfigureAwait(false);
+    }
+
+    /// <summary>The body as UTF-8 text, never reading more than the cap allows.</summary>
+    private static async Task<string> ReadBoundedAsync(Stream body)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > MaxSourceBytes) throw OutsideFile.TooLarge(buffer.Length, MaxSourceBytes);
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length).TrimStart('\uFEFF');
     }
 
     /// <summary>A JSON object of key to value; each value is kept as the text a settings service would hold.</summary>

@@ -35,14 +35,51 @@ public static class DataFolder
 
     /// <summary>
     /// The data folder of this process (the environment read through <paramref name="environment"/>,
-    /// the process's own when not given), as a full path, created when missing. Throws when it cannot be created.
+    /// the process's own when not given), as a full path; touches nothing.
+    /// </summary>
+    public static string Locate(string? option, Func<string, string?>? environment = null) =>
+        Path.GetFullPath(Resolve(option, environment ?? Environment.GetEnvironmentVariable, CurrentOs,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+
+    /// <summary>
+    /// The data folder of this process as <see cref="Locate"/> finds it, created when missing. Throws
+    /// <see cref="IOException"/> whose message says in plain words why it cannot be used: a file
+    /// stands in its place or on its path, or it cannot be created (and why).
     /// </summary>
     public static string Prepare(string? option, Func<string, string?>? environment = null)
     {
-        var folder = Path.GetFullPath(Resolve(option, environment ?? Environment.GetEnvironmentVariable, CurrentOs,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
-        Directory.CreateDirectory(folder);
+        var folder = Locate(option, environment);
+        if (FileStandingIn(folder) is { } file)
+        {
+            throw new IOException(file == folder
+                ? $"the data folder {folder} is a file, not a folder"
+                : $"cannot create the data folder {folder}: {file} is a file, not a folder");
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot create the data folder {folder}: permission denied");
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"cannot create the data folder {folder}: {e.Message}", e);
+        }
         return folder;
+    }
+
+    /// <summary>The folder itself, or the nearest of its parents, when that is a file rather than a folder; else null.</summary>
+    public static string? FileStandingIn(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            var kind = FileKind.Of(path);
+            if (kind == PathKind.Folder) return null;
+            if (kind != PathKind.Missing) return path;
+        }
+        return null;
     }
 
     public static OsFamily CurrentOs =>

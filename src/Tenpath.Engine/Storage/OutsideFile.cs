@@ -41,5 +41,6 @@ public static class OutsideFile
         _ => bytes.ToString(CultureInfo.InvariantCulture) + " bytes",
     };
 
-    internal static IOException TooLarge(long size, long maxBytes) => new($"it is {Size(size)}, over the {Size(maxBytes)} limit");
+    /// <summary>The refusal of a source of <paramref name="size"/> bytes over the cap.</summary>
+    public static IOException TooLarge(long size, long maxBytes) => new($"it is {Size(size)}, over the {Size(maxBytes)} limit");
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tenpath.Engine.Logging;
+using Tenpath.Engine.Storage;
 using Tenpath.Services;
 
 namespace Tenpath.Shell;
@@ -17,6 +18,12 @@ public sealed record GameSettings
 {
     /// <summary>The settings file looked for in the data folder when no other is named.</summary>
     public const string FileName = "settings.json";
+
+    /// <summary>
+    /// The largest settings file read: a settings object is a few hundred bytes, and a file far larger
+    /// than that is a mistake that must not exhaust memory at start-up.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>Names a settings file when no <c>--settings</c> option is given.</summary>
     public const string EnvironmentVariable = "TENPATH_SETTINGS";
@@ -76,13 +83,16 @@ public sealed record GameSettings
     public static GameSettings Read(string? option, string dataFolder, ILog log, Func<string, string?>? environment = null) =>
         Load(Locate(option, environment ?? Environment.GetEnvironmentVariable, dataFolder, File.Exists), log);
 
-    /// <summary>Reads a settings file; a missing or malformed one gets one log line and the defaults.</summary>
+    /// <summary>
+    /// Reads a settings file; a missing or malformed one, one that is not a regular file (a named
+    /// pipe, a device) or one over <see cref="MaxFileBytes"/> gets one log line and the defaults.
+    /// </summary>
     public static GameSettings Load(string? path, ILog log)
     {
         if (path is null) return Defaults;
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(OutsideFile.ReadText(path, MaxFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -221,14 +221,21 @@ public sealed class CommandsTests : IDisposable
             Assert.Contains(word, stdout.ToString());
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_created_fails_with_exit_code_1()
+    [Theory]
+    [InlineData("", "", "tenpath: the data folder {file} is a file, not a folder")]
+    [InlineData("below", "", "tenpath: cannot create the data folder {file}/below: {file} is a file, not a folder")]
+    [InlineData("", "prefs", "tenpath: the data folder {file} is a file, not a folder")]
+    [InlineData("below", "events", "tenpath: there is no data folder {file}/below: {file} is a file, not a folder")]
+    public void A_data_folder_that_is_a_file_or_cannot_be_created_says_which_with_exit_code_1(string below, string command, string message)
     {
         var file = folder.File("a-file");
         File.WriteAllText(file, "");
+        var script = WriteScript("quit\n");
+        string[] args = command.Length > 0 ? [command] : ["--headless", "--script", script];
 
-        Assert.Equal(1, Commands.Execute(["--data-dir", Path.Combine(file, "below"), "prefs"], stdout, stderr, log, _ => null));
-        Assert.StartsWith("tenpath: cannot use the data folder", stderr.ToString());
+        Assert.Equal(1, Commands.Execute(["--data-dir", below.Length > 0 ? Path.Combine(file, below) : file, .. args], stdout, stderr, log, _ => null));
+        Assert.Equal(message.Replace("{file}", file), stderr.ToString().Trim());
+        Assert.Equal("", File.ReadAllText(file));
     }
 
     [Fact]

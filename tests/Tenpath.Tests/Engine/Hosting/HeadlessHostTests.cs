@@ -120,7 +120,7 @@ public sealed class HeadlessHostTests
         AddBox(hidden, "Play", new Vector2(100, 100), new Vector3(0, 300, 0));
         hidden.SetActive(false);
 
-        var (script, _) = Script.Parse("wait 0.1\ntap Play\nkey Back\nwait 1\nquit\nkey Never");
+        var (script, _) = Script.Parse("wait 0.1\ntap Play\nkey Back\nwait 1\nquit\nkey Enter");
         var runner = new ScriptRunner(script!, host);
 
         Assert.True(host.Run(runner));

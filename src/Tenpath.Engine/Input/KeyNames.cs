@@ -1,0 +1,14 @@
+namespace Tenpath.Engine.Input;
+
+/// <summary>
+/// The names of the keys the game hears, as the window sends them to the input queue: a script's
+/// "key NAME" step takes one of these, so a misspelt name is caught before the run starts.
+/// </summary>
+public static class KeyNames
+{
+    /// <summary>Every name, in the order the usage text lists them.</summary>
+    public static readonly IReadOnlyList<string> All =
+        [InputQueue.BackKey, "Enter", "Backspace", "Delete", "Tab", "Left", "Right", "Up", "Down", "Home", "End"];
+
+    public static bool IsKnown(string name) => All.Contains(name, StringComparer.Ordinal);
+}
