@@ -162,14 +162,15 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     public static TheoryData<string> DamageKinds =>
-        ["random bytes", "truncated", "some other database", "wrong columns", "newer format", "a folder in its place"];
+        ["random bytes", "truncated", "some other database", "wrong columns", "newer format", "a folder in its place", "a named pipe in its place"];
 
     [Theory]
     [MemberData(nameof(DamageKinds))]
     public void A_damaged_file_is_moved_aside_with_one_line_and_the_store_starts_empty(string damage)
     {
         Damage(damage);
-        var damagedBytes = File.Exists(StorePath) ? File.ReadAllBytes(StorePath) : null;
+        // Reading a named pipe would wait for a writer: only a regular file's bytes are compared.
+        var damagedBytes = FileKind.Of(StorePath) == PathKind.RegularFile ? File.ReadAllBytes(StorePath) : null;
 
         using (var store = Open())
         {
@@ -225,9 +226,115 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             case "a folder in its place":
                 Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
                 break;
+            case "a named pipe in its place":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [StorePath]))
+                    mkfifo.WaitForExit();
+                Assert.Equal(PathKind.Special, FileKind.Of(StorePath));
+                break;
             default:
                 throw new ArgumentException(damage);
         }
+    }
+
+    [Fact]
+    public void A_damaged_looking_file_that_another_store_has_open_is_left_alone()
+    {
+        // Another process may be creating the file this very moment: it holds its claim meanwhile.
+        Damage("random bytes");
+        var bytes = File.ReadAllBytes(StorePath);
+        using (var otherStore = new FileStream(StorePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        using (var store = Open())
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Contains("another program has it open", Assert.Single(log.Lines));
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.damaged-*"));
+
+        // Once nobody holds it, it is judged as it is: damaged, and moved aside.
+        using var later = Open();
+        Assert.True(later.IsPersistent);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_file_of_the_first_format_is_read_and_taken_up()
+    {
+        using (var raw = RawConnection())
+        {
+            Execute(raw, """
+                CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL);
+                CREATE TABLE set_aside (id INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL, value TEXT NOT NULL, reason TEXT NOT NULL, time_utc TEXT NOT NULL);
+                INSERT INTO entries VALUES ('CurrentLv', 'int', 5), ('UndoRecord_PlayedUndoInfoStr', 'string', '[{"a":1},{"b":2}]');
+                PRAGMA user_version = 1;
+                """);
+        }
+
+        using (var store = Open())
+        {
+            Assert.Equal(5, store.GetInt("CurrentLv"));
+            Assert.Equal("[{\"a\":1},{\"b\":2}]", store.GetString("UndoRecord_PlayedUndoInfoStr"));
+            store.SetJsonArray("UndoRecord_PlayedUndoInfoStr", JsonFragmentStack.Of(["{\"a\":1}"]));
+        }
+
+        using var reopened = Open();
+        Assert.Equal("[{\"a\":1}]", reopened.GetString("UndoRecord_PlayedUndoInfoStr"));
+        Assert.Equal(5, reopened.GetInt("CurrentLv"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_json_array_reads_back_as_the_same_text_and_is_kept_as_one_row_per_text()
+    {
+        var items = JsonFragmentStack.Empty;
+        using (var store = Open())
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                items = items.Push($"{{\"step\":{i}}}");
+                store.SetJsonArray("Undo", items);
+                store.Flush();
+            }
+            items = items.Pop().Pop().Push("{\"step\":\"again\"}");
+            store.SetJsonArray("Undo", items);
+            store.SetJsonArray("Other", JsonFragmentStack.Of(["1", "2"]));
+            store.Flush();
+            Assert.Equal(items.ToJsonArray(), store.GetString("Undo"));
+        }
+        Assert.Equal("[{\"step\":0},{\"step\":1},{\"step\":2},{\"step\":3},{\"step\":\"again\"}]", items.ToJsonArray());
+
+        using (var raw = RawConnection())
+        {
+            Assert.Equal(["0 {\"step\":0}", "1 {\"step\":1}", "2 {\"step\":2}", "3 {\"step\":3}", "4 {\"step\":\"again\"}"],
+                Rows(raw, "SELECT position || ' ' || item FROM array_items WHERE key = 'Undo' ORDER BY position"));
+        }
+
+        using (var reopened = Open())
+        {
+            Assert.Equal(items.ToJsonArray(), reopened.GetString("Undo"));
+            Assert.Equal(PreferenceEntry.Of("Undo", items.ToJsonArray()), reopened.Entries().Single(e => e.Key == "Undo"));
+            // A push after a restart adds to what the file holds.
+            Assert.True(reopened.TryGetJsonArray("Undo", out var loaded));
+            reopened.SetJsonArray("Undo", loaded.Push("{\"step\":5}"));
+            reopened.SetString("Other", "");
+        }
+
+        using var third = Open();
+        Assert.Equal(items.Push("{\"step\":5}").ToJsonArray(), third.GetString("Undo"));
+        Assert.Equal("", third.GetString("Other"));
+        using var rawAfter = RawConnection();
+        Assert.Equal(["Undo 6"], Rows(rawAfter, "SELECT key || ' ' || count(*) FROM array_items GROUP BY key"));
+        Assert.Empty(log.Lines);
+    }
+
+    private static List<string> Rows(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read()) rows.Add(reader.GetString(0));
+        return rows;
     }
 
     [Fact]
