@@ -119,6 +119,85 @@ public sealed class CommandsTests : IDisposable
         Assert.Contains("no set-aside copy of 'Coins'", stderr.ToString());
     }
 
+    /// <summary>Every file in the folder with its bytes (a folder as a marker), to show that nothing changed.</summary>
+    private static Dictionary<string, string> Snapshot(string path) =>
+        Directory.Exists(path)
+            ? Directory.GetFileSystemEntries(path, "*", SearchOption.AllDirectories).ToDictionary(p => p,
+                p => Directory.Exists(p) ? "folder" : Tenpath.Engine.Storage.FileKind.Of(p) == PathKind.RegularFile ? Convert.ToBase64String(File.ReadAllBytes(p)) : "special")
+            : [];
+
+    public static TheoryData<string, string, string> UnreadableStores => new()
+    {
+        { "prefs", "not a database", "cannot read the preferences" },
+        { "prefs", "a folder in its place", "cannot read the preferences" },
+        { "prefs", "some other database", "cannot read the preferences" },
+        { "events", "not a database", "cannot read the event log" },
+        { "events", "a folder in its place", "cannot read the event log" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableStores))]
+    public void Prefs_and_events_on_a_damaged_file_fail_with_one_line_and_change_nothing(string command, string damage, string message)
+    {
+        var path = folder.File(command == "prefs" ? SqlitePreferenceStore.FileName : SqliteAnalyticsEventLog.FileName);
+        switch (damage)
+        {
+            case "not a database":
+                File.WriteAllText(path, "not a database, only text that is long enough to be looked at by SQLite as a header");
+                break;
+            case "a folder in its place":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            default:
+                using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    raw.Open();
+                    using var create = raw.CreateCommand();
+                    create.CommandText = "CREATE TABLE scores (name TEXT)";
+                    create.ExecuteNonQuery();
+                }
+                break;
+        }
+        var before = Snapshot(folder.Path);
+
+        Assert.Equal(1, Run(command));
+
+        Assert.Equal("", stdout.ToString());
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"tenpath: {message} {path}", line);
+        Assert.Equal(before, Snapshot(folder.Path));
+    }
+
+    [Fact]
+    public void Prefs_and_events_on_a_folder_that_does_not_exist_list_nothing_and_create_nothing()
+    {
+        var missing = folder.File("not-yet");
+        foreach (var command in new[] { "prefs", "events" })
+        {
+            Assert.Equal(0, Commands.Execute([command, "--data-dir", missing], stdout, stderr, log, _ => null));
+            Assert.False(Directory.Exists(missing));
+        }
+        Assert.Equal(["No stored entries.", "No events."], OutputLines());
+    }
+
+    [Fact]
+    public void Prefs_reads_a_store_beside_the_game_without_creating_or_changing_a_file()
+    {
+        using var store = SqlitePreferenceStore.InFolder(folder.Path, log);
+        store.SetInt("CurrentLv", 7);
+        store.Flush();
+        var before = Snapshot(folder.Path);
+
+        Assert.Equal(0, Run("prefs", "CurrentLv"));
+
+        Assert.EndsWith("7", OutputLines()[1]);
+        // The same files, the store and its log unchanged; the -shm is SQLite's shared lock table
+        // between the processes on a live file, which every reader takes part in.
+        var after = Snapshot(folder.Path);
+        Assert.Equal(before.Keys, after.Keys);
+        Assert.All(before.Where(p => !p.Key.EndsWith("-shm", StringComparison.Ordinal)), p => Assert.Equal(p.Value, after[p.Key]));
+    }
+
     [Fact]
     public void Prefs_on_a_new_data_folder_says_there_is_nothing()
     {
@@ -185,16 +264,39 @@ public sealed class CommandsTests : IDisposable
     [Fact]
     public void A_script_with_bad_lines_or_no_file_is_refused_before_the_game_starts()
     {
-        var script = WriteScript("wait 1\njump\ntap\n");
+        var script = WriteScript("wait 1\njump\ntap\nkey Space\n");
 
         Assert.Equal(2, Run("--headless", "--script", script));
         Assert.Equal([$"tenpath: script {script} line 2: unknown step 'jump' (wait, tap, tap-cell, key, screenshot, quit)",
-            $"tenpath: script {script} line 3: tap needs a node name"], stderr.ToString().TrimEnd().Split('\n'));
+            $"tenpath: script {script} line 3: tap needs a node name",
+            $"tenpath: script {script} line 4: unknown key 'Space' (Back, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End)"],
+            stderr.ToString().TrimEnd().Split('\n'));
         Assert.False(File.Exists(folder.File(SqlitePreferenceStore.FileName)));
 
         stderr.GetStringBuilder().Clear();
         Assert.Equal(2, Run("--headless", "--script", folder.File("missing.txt")));
         Assert.StartsWith($"tenpath: cannot read the script {folder.File("missing.txt")}", stderr.ToString());
+    }
+
+    public static TheoryData<string, string> ExampleScripts()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Tenpath.slnx"))) root = Path.GetDirectoryName(root)!;
+        var scripts = new TheoryData<string, string>();
+        foreach (var script in Directory.GetFiles(Path.Combine(root, "docs", "scripts"), "*.txt").Order(StringComparer.Ordinal))
+            scripts.Add(Path.GetFileName(script), script);
+        return scripts;
+    }
+
+    [Theory]
+    [MemberData(nameof(ExampleScripts))]
+    public void The_example_scripts_run_to_their_end(string name, string script)
+    {
+        // Headless: the gallery tour's taps and keys run the same, its screenshots are only logged.
+        var gallery = name.Contains("gallery", StringComparison.Ordinal) ? new[] { "--gallery" } : [];
+        Assert.Equal(0, Run(["--headless", .. gallery, "--script", script]));
+        Assert.Equal("", stderr.ToString());
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error: script", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -93,6 +93,51 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(path, Assert.Single(log.Lines));
     }
 
+    public static TheoryData<string, string> OutsideFiles => new()
+    {
+        { "a named pipe", "special file" },
+        { "a device", "special file" },
+        { "a folder", "a folder" },
+        { "a file over the cap", "5 MB, over the 4 MB limit" },
+    };
+
+    /// <summary>Makes the kind of file asked for and returns its path.</summary>
+    public static string MakeOutsideFile(TempFolder folder, string kind, long oversize)
+    {
+        var path = folder.File("outside.json");
+        switch (kind)
+        {
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "a device":
+                return "/dev/zero";
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                // Sparse: the size is there without the bytes being written.
+                using (var file = new FileStream(path, FileMode.Create)) file.SetLength(oversize);
+                break;
+        }
+        return path;
+    }
+
+    [Theory]
+    [MemberData(nameof(OutsideFiles))]
+    public async Task A_settings_file_that_is_not_a_regular_file_or_is_too_large_gives_one_line_and_the_defaults_without_waiting(string kind, string reason)
+    {
+        var path = MakeOutsideFile(folder, kind, 5L * 1024 * 1024);
+
+        // A named pipe would block a plain read for ever: the read must return by itself.
+        var settings = await Task.Run(() => GameSettings.Load(path, log)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Same(GameSettings.Defaults, settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Contains(reason, line);
+    }
+
     [Fact]
     public void A_named_file_that_is_missing_gives_one_line_and_the_defaults()
     {

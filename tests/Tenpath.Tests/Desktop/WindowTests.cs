@@ -42,6 +42,19 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("script line 2: tap-cell 0 0: no board on screen", output);
     }
 
+    [Fact]
+    public async Task A_screenshot_that_cannot_be_written_ends_the_window_run_with_exit_code_1()
+    {
+        var file = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(file, "");
+        var shot = Path.Combine(file, "shot.png");
+
+        var (exit, output) = await RunWindowed("--gallery", $"wait 0.1\nscreenshot {shot}\nwait 30\nquit\n");
+
+        Assert.True(exit == 1, $"exit code {exit}:\n{output}");
+        Assert.Contains($"script line 2: screenshot {shot}: {shot} could not be written", output);
+    }
+
     private async Task<(int Exit, string Output)> RunWindowed(string option, string script)
     {
         var xvfbRun = FindOnPath("xvfb-run")

@@ -117,6 +117,20 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(["FetchData........", "RetchFailed"], platform.Log.Lines);
     }
 
+    [Theory]
+    [MemberData(nameof(Tenpath.Tests.Desktop.GameSettingsTests.OutsideFiles), MemberType = typeof(Tenpath.Tests.Desktop.GameSettingsTests))]
+    public async Task ASourceFileThatIsNotARegularFileOrIsTooLargeFailsTheFetchWithoutWaiting(string kind, string reason)
+    {
+        using var folder = new Tenpath.Tests.Engine.Storage.TempFolder();
+        var path = Tenpath.Tests.Desktop.GameSettingsTests.MakeOutsideFile(folder, kind, 5L * 1024 * 1024);
+        var remote = new LocalRemoteSettings(path);
+
+        var error = await Assert.ThrowsAsync<IOException>(() => remote.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(20)));
+
+        Assert.Contains(reason, error.Message);
+        Assert.Equal(LastFetchStatus.Failure, remote.LastFetchStatus);
+    }
+
     [Fact]
     public async Task AFailedFetchLeavesTheInAppDefaults()
     {
