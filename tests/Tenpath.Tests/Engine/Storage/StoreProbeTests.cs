@@ -8,7 +8,10 @@ namespace Tenpath.Tests.Engine.Storage;
 public sealed class StoreProbeTests : IDisposable
 {
     private static readonly string[] Values =
-        ["int:CurrentLv=12", "float:Volume=0.75", "string:Nickname=Ten Path", "deferred:UndoRecord=[1,2,3]"];
+        ["int:CurrentLv=12", "float:Volume=0.75", "string:Nickname=Ten Path", "deferred:UndoRecord=[1,2,3]", "history:DailyUndoRecord=30,-5,3"];
+
+    // 30 pushed, 5 popped, 3 pushed again: steps 0 to 27, each numbered by its place.
+    private static readonly string History = "[" + string.Join(",", Enumerable.Range(0, 28).Select(i => $"{{\"step\":{i}}}")) + "]";
 
     private readonly TempFolder folder = new();
 
@@ -48,6 +51,7 @@ public sealed class StoreProbeTests : IDisposable
         Assert.Equal(0.75f, store.GetFloat("Volume"));
         Assert.Equal("Ten Path", store.GetString("Nickname"));
         Assert.Equal("[1,2,3]", store.GetString("UndoRecord"));
+        Assert.Equal(History, store.GetString("DailyUndoRecord"));
         Assert.Empty(log.Lines);
     }
 
