@@ -7,8 +7,8 @@ namespace Tenpath.Bench;
 /// <summary>
 /// The main thread's share of saving one move on a 50-row board: the saved game rewritten and one
 /// undo step pushed, with histories of different lengths. The step is popped again in the same
-/// operation so the history keeps its length; the store is in memory and the deferred history text
-/// is never produced, as it would be produced off the main thread.
+/// operation so the history keeps its length; the store is in memory, so only the hand-over is
+/// measured (the writer's share is in <see cref="UndoWriterBenchmarks"/>).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -36,8 +36,8 @@ public class MovePersistenceBenchmarks
         undo = UnDoMgr.Instance;
         undo.Init();
         for (var i = 0; i < HistorySteps; i++)
-            undo.PushUnDoInfo(StepOf(layouts.Map2D, i));
-        step = StepOf(layouts.Map2D, HistorySteps);
+            undo.PushUnDoInfo(MoveSteps.Of(layouts.Map2D, i, BoardRows));
+        step = MoveSteps.Of(layouts.Map2D, HistorySteps, BoardRows);
     }
 
     [Benchmark]
@@ -47,14 +47,4 @@ public class MovePersistenceBenchmarks
         layouts.UpdatePlayInfo(step.Score, 600, step.Pairs, step.LeftAddBlocksTimes);
         undo.PopUndoInfo();
     }
-
-    private static UnDoInfo StepOf(List<List<int>> board, int move) => new()
-    {
-        Score = move * 3,
-        LeftAddBlocksTimes = 5,
-        Pairs = move,
-        P1 = new Pos2D(move % BoardRows, 0),
-        P2 = new Pos2D(move % BoardRows, 8),
-        Map2D = board.Select(row => row.ToList()).ToList(),
-    };
 }
