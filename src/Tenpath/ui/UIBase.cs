@@ -63,7 +63,7 @@ public abstract class UIBase
     /// </summary>
     protected Node BuildView(string uiTag, int layer)
     {
-        var view = ViewTemplates.TryLoad(Platform.Resources, uiTag)?.Instantiate() ?? MissingView(uiTag);
+        var view = ViewComponents.TryLoad(uiTag)?.Instantiate() ?? MissingView(uiTag);
         view.Name = uiTag;
         (UIManager.Canvas ?? throw new InvalidOperationException("the panel manager is not running")).AddChild(view);
         ThisPanel = view;

@@ -84,7 +84,7 @@ public abstract class UIScrollComponent
     {
         if (!templates.TryGetValue(path, out var template))
         {
-            template = ViewTemplates.TryLoad(Platform.Resources, path);
+            template = ViewComponents.TryLoad(path);
             templates[path] = template;
         }
         if (template is null) return;
