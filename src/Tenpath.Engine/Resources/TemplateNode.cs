@@ -41,7 +41,7 @@ internal sealed record TemplateNode(string Name)
 
     /// <summary>
     /// This node (an included template's root) with the members given at the include site laid over it:
-    /// set members replace, children are added after its own, a component of the same name replaces its own.
+    /// set members replace, a component of the same name replaces its own, others are added.
     /// </summary>
     public TemplateNode Under(TemplateNode site) => this with
     {
@@ -62,7 +62,6 @@ internal sealed record TemplateNode(string Name)
         Input = site.Input ?? Input,
         Clip = site.Clip ?? Clip,
         Components = Merged(site.Components),
-        Children = [.. Children, .. site.Children],
     };
 
     /// <summary>This node with more components; one of the same name as its own replaces it.</summary>

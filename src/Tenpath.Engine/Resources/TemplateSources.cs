@@ -28,8 +28,9 @@ internal sealed class TemplateSources(IResourceLoader? loader, TemplateComponent
     }
 
     /// <summary>The template "UI/<paramref name="name"/>" included at a node; a fault inside it names its own file and path, and the include site.</summary>
-    public ParsedTemplate Include(string name, TemplateValues site, string at)
+    public ParsedTemplate Include(string name, TemplateValues site, string sitePath)
     {
+        var at = sitePath + ".include";
         var file = ViewTemplates.Folder + name;
         int open = reading.IndexOf(file);
         if (open >= 0) site.Fail(at, "an include cycle: " + string.Join(" → ", reading.Skip(open).Append(file)));
@@ -43,7 +44,7 @@ internal sealed class TemplateSources(IResourceLoader? loader, TemplateComponent
         }
         catch (ViewTemplateException e)
         {
-            throw new ViewTemplateException(e.File, e.Where, $"{e.Problem} (included at {site.File}: {at})");
+            throw new ViewTemplateException(e.File, e.Where, $"{e.Problem} (included at {site.File}: {sitePath})");
         }
     }
 }

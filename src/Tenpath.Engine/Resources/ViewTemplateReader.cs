@@ -50,8 +50,8 @@ internal sealed class ViewTemplateReader
         ParsedTemplate? included = null;
         if (element.TryGetProperty("include", out var includeElement))
         {
-            var at = Join(parentPath, name ?? fallbackName) + ".include";
-            included = sources.Include(values.String(includeElement, at), values, at);
+            var site = Join(parentPath, name ?? fallbackName);
+            included = sources.Include(values.String(includeElement, site + ".include"), values, site);
         }
         name ??= included?.Root.Name ?? values.Fail<string>(unnamed, "missing \"name\"");
         var path = Join(parentPath, name);
@@ -93,7 +93,8 @@ internal sealed class ViewTemplateReader
             values.Fail(path + ".clip", "disagrees with scroll.clip; give it once");
         if (included is not null)
         {
-            CheckScope(entry, included, path);
+            // Names below an include belong to the included template alone; children added here would blur that.
+            if (entry.Children.Count > 0) values.Fail(path + ".children", "an include takes no children; give them to the included template");
             entry = included.Root.Under(entry) with { Included = included.File };
         }
         // Components come last: their settings may name any node below, included ones too.
@@ -108,25 +109,6 @@ internal sealed class ViewTemplateReader
         var name = values.String(v, at);
         if (name.Length == 0 || name.Contains('/')) values.Fail(at, "must be non-empty and hold no '/'");
         return name;
-    }
-
-    /// <summary>Children added at an include site may not take a name the included template uses: lookups by name would meet both.</summary>
-    private void CheckScope(TemplateNode site, ParsedTemplate included, string path)
-    {
-        foreach (var (node, at) in ScopeOf(site.Children, path))
-            if (included.Names.Contains(node.Name))
-                values.Fail(at, $"the name \"{node.Name}\" is already used inside the included {included.File}");
-    }
-
-    private static IEnumerable<(TemplateNode Node, string Path)> ScopeOf(IEnumerable<TemplateNode> nodes, string parentPath)
-    {
-        foreach (var node in nodes)
-        {
-            var path = Join(parentPath, node.Name);
-            yield return (node, path);
-            if (node.Included is not null) continue;
-            foreach (var inner in ScopeOf(node.Children, path)) yield return inner;
-        }
     }
 
     private List<TemplateComponent> ReadComponents(JsonElement v, string at, TemplateNode node)
