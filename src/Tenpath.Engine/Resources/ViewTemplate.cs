@@ -25,7 +25,7 @@ public sealed class ViewTemplate
     /// <summary>The name of the root node.</summary>
     public string RootName => root.Name;
 
-    /// <summary>Every node name, root first, depth first in child order.</summary>
+    /// <summary>Every node name, root first, depth first in child order; an include counts by its own name, the names inside it are the included template's.</summary>
     public IReadOnlyList<string> Names { get; }
 
     /// <summary>
