@@ -7,4 +7,11 @@ public static class AppSettings
     public static int TargetFrameRate { get; set; }
 
     public static bool MultiTouch { get; set; }
+
+    /// <summary>Back to the host's own choices, as a new run starts.</summary>
+    internal static void Reset()
+    {
+        TargetFrameRate = 0;
+        MultiTouch = false;
+    }
 }

@@ -155,6 +155,7 @@ public sealed class UIManager : Component
 
     private static void Reset()
     {
+        factories.Clear();
         UITags.Clear();
         UIs.Clear();
         UIState.Clear();

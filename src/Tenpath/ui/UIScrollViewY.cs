@@ -17,6 +17,8 @@ public sealed class UIScrollViewY : Component
 {
     private static readonly Dictionary<string, Func<UIScrollComponent>> rowFactories = new(StringComparer.Ordinal);
 
+    static UIScrollViewY() => Platform.Resetting += rowFactories.Clear;
+
     private ScrollArea? area;
     private bool poolMade;
 

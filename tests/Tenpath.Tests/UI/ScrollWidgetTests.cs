@@ -113,6 +113,7 @@ public class ScrollWidgetTests
     {
         var scene = new WidgetScene(new Files(new() { ["UI/TestRow"] = RowTemplate }));
         UIScrollViewY.RegisterRow<TestRow>();
+        UIScrollViewY.RegisterRow("BrokenRow", () => new TestRow("NoSuchRow"));
         var viewport = scene.Add("List", 600, height);
         var content = viewport.AddChild(new Node("Content")
         {
@@ -219,7 +220,6 @@ public class ScrollWidgetTests
     [InlineData("Unknown", "error: no list row class is registered as \"Unknown\"")]
     public void A_row_that_cannot_be_built_is_logged_once_and_the_list_stays_usable(string className, string line)
     {
-        UIScrollViewY.RegisterRow("BrokenRow", () => new TestRow("NoSuchRow"));
         var (scene, list, area) = List(height: 700, className: className);
 
         list.FixToFirstItem(50);
