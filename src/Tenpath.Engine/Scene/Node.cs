@@ -190,9 +190,15 @@ public sealed class Node
     /// </summary>
     public static event Action<Node>? Destroying;
 
-    /// <summary>Removes the node and its subtree from the tree, telling every component.</summary>
+    /// <summary>
+    /// Removes the node and its subtree from the tree. The subtree is switched off first, so the
+    /// components that were enabled hear OnDisable; then every component hears OnDestroy. A subtree
+    /// that was already off is never switched on on its way out.
+    /// </summary>
     public void Destroy()
     {
+        activeSelf = false;
+        RefreshActive();
         SetParent(null);
         foreach (var node in Descendants().Prepend(this).ToList())
         {

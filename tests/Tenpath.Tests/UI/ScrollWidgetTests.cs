@@ -198,6 +198,39 @@ public class ScrollWidgetTests
     }
 
     [Fact]
+    public void A_fast_swipe_on_a_long_list_moves_and_glides_as_far_as_on_a_plain_scroll_area()
+    {
+        // The same flick, once over 1,000 recycled rows and once over a plain content as tall as they are.
+        static float Flick(WidgetScene scene)
+        {
+            scene.Press(0, -300);
+            for (int i = 1; i <= 4; i++) scene.MoveTo(0, -300 + i * 150);
+            scene.Release(0, 300);
+            scene.Frame(WidgetScene.Frames(3));
+            return scene.Tree.UiRoot.Find("List")!.GetComponent<ScrollArea>()!.ContentOffset.Y;
+        }
+
+        var (recycled, list, area) = List(height: 700);
+        area.Inertia = true;
+        list.FixToFirstItem(1000);
+        float recycledOffset = Flick(recycled);
+
+        var plain = new WidgetScene();
+        var viewport = plain.Add("List", 600, 700);
+        var content = viewport.AddChild(new Node("Content")
+        {
+            Size = new Vector2(600, 1000 * Pitch), Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),
+        });
+        viewport.AddComponent(new ScrollArea { Content = content });
+        plain.Frame();
+        float plainOffset = Flick(plain);
+
+        Assert.True(plainOffset > 1500, $"the flick should glide well past the drag: {plainOffset}");
+        Assert.Equal(plainOffset, recycledOffset, 1);
+        Assert.Equal((int)(recycledOffset / Pitch), list.CurItemID);
+    }
+
+    [Fact]
     public void At_the_end_of_the_data_the_pool_holds_the_last_rows_and_the_content_stops_growing()
     {
         var (_, list, area) = List(height: 700);
