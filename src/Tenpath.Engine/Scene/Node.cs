@@ -161,7 +161,7 @@ public sealed class Node
         components.Add(component);
         component.Attach(this);
         component.Awake();
-        if (activeInHierarchy && component.IsAttached) component.OnEnable();
+        if (activeInHierarchy && component.IsAttached && component.Enabled) component.OnEnable();
         return component;
     }
 
@@ -179,7 +179,7 @@ public sealed class Node
     public void RemoveComponent(Component component)
     {
         if (!components.Remove(component)) return;
-        if (activeInHierarchy) component.OnDisable();
+        if (activeInHierarchy && component.Enabled) component.OnDisable();
         component.OnDestroy();
         component.Detach();
     }
@@ -277,6 +277,7 @@ public sealed class Node
         activeInHierarchy = now;
         foreach (var c in components.ToList())
         {
+            if (!c.Enabled || !c.IsAttached) continue;
             if (now) c.OnEnable();
             else c.OnDisable();
         }

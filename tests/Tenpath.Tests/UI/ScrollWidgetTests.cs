@@ -393,6 +393,36 @@ public class ScrollWidgetTests
         Assert.Equal(Vector3.One, icon.LocalScale);
     }
 
+    [Fact]
+    public void A_switched_off_button_and_relay_take_no_part_in_a_press()
+    {
+        var scene = new WidgetScene();
+        var button = scene.Add("Button", 200, 100);
+        var scaler = button.AddComponent(new UIButtonAnimation());
+        var relay = UIEventManager.Get(button);
+        int clicks = 0;
+        relay.OnClick = _ => clicks++;
+
+        scaler.Enabled = false;
+        relay.Enabled = false;
+        scene.Press(0);
+        scene.Frame(10);
+        Assert.Equal(Vector3.One, button.LocalScale);
+        scene.Release(0);
+        Assert.Equal(0, clicks);
+
+        scaler.Enabled = true;
+        relay.Enabled = true;
+        scene.Press(0);
+        scene.Frame(10);
+        Assert.Equal(new Vector3(UIButtonAnimation.SmallFactor), button.LocalScale);
+        // Switching the button off mid-press restores its size at once, as switching its node off does.
+        scaler.Enabled = false;
+        Assert.Equal(Vector3.One, button.LocalScale);
+        scene.Release(0);
+        Assert.Equal(1, clicks);
+    }
+
     // --- Click relay ---
 
     [Fact]
