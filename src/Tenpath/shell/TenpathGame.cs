@@ -1,3 +1,4 @@
+using Tenpath.Core;
 using Tenpath.Engine.Hosting;
 using Tenpath.Services;
 using Tenpath.UI;
@@ -20,6 +21,7 @@ public static class TenpathGame
         managers.AddComponent(new GameInit());
         managers.AddComponent(new AnalyticsManager());
         managers.AddComponent(new AnalyticsSinkObjects(options.Settings.AnalyticsIdentifiers));
+        managers.AddComponent(new PlayMgr());
         ShowFirstScreen(scene, options);
         return scene;
     }
