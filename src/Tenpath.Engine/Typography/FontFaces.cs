@@ -13,7 +13,7 @@ public sealed class FontFaces
     public const string RegularResource = "Fonts/DejaVuSans";
     public const string BoldResource = "Fonts/DejaVuSans-Bold";
 
-    private static readonly Dictionary<(string Path, long Length, DateTime Written), FontMetrics> parsed = new();
+    private static readonly Dictionary<(string Path, long Length, DateTime Written), FontMetrics> Parsed = new();
     private static FontFaces? current;
 
     static FontFaces() => Platform.Resetting += () => current = null;
@@ -52,12 +52,12 @@ public sealed class FontFaces
             var info = new FileInfo(path);
             var key = (info.FullName, info.Length, info.LastWriteTimeUtc);
             // The files never change while the program runs; each is parsed once, not once per run.
-            lock (parsed)
+            lock (Parsed)
             {
-                if (parsed.TryGetValue(key, out var known)) return known;
+                if (Parsed.TryGetValue(key, out var known)) return known;
             }
             var metrics = FontMetrics.Read(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
-            lock (parsed) parsed[key] = metrics;
+            lock (Parsed) Parsed[key] = metrics;
             return metrics;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)

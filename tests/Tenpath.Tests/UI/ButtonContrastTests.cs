@@ -1,8 +1,7 @@
-using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
-using Tenpath.Engine.Tweening;
+using Tenpath.Shell;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
 
@@ -37,28 +36,25 @@ public class ButtonContrastTests
     [Fact]
     public void Every_shipped_template_and_every_gallery_page_has_readable_button_texts()
     {
-        var platform = TestPlatform.Install();
         var faults = new List<string>();
-        var loader = FolderResourceLoader.BesideProgram();
-        foreach (var name in loader.List("UI", ".json"))
-        {
-            var template = ViewTemplates.Load(loader, name["UI/".Length..], ViewComponents.Registry);
-            CheckButtons(template.Instantiate(), Rgba.Black, faults);
-        }
+        var notice = GameHarness.Start().Frames();
+        CheckButtons(notice.Tree.UiRoot, Rgba.Black, faults);
 
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
-        var notice = BuildNotice.Show(host.Loop.Tree);
-        CheckButtons(notice, GalleryKit.Background, faults);
-        notice.Destroy();
-        var gallery = WidgetGallery.Build(host.Loop.Tree);
+        var game = GameHarness.Start(new GameStartOptions { Gallery = true }).Frames();
+        var gallery = game.Find("Gallery").GetComponent<WidgetGallery>()!;
         for (int i = 0; i < gallery.Pages.Count; i++)
         {
             gallery.Show(i);
-            host.Step();
-            CheckButtons(host.Loop.Tree.UiRoot, GalleryKit.Background, faults);
+            game.Frames();
+            CheckButtons(game.Tree.UiRoot, Rgba.Black, faults);
         }
 
-        Assert.True(loader.List("UI", ".json").Count >= 3, "the shipped templates were not found");
+        var loader = FolderResourceLoader.BesideProgram();
+        var templates = loader.List("UI", ".json");
+        foreach (var name in templates)
+            CheckButtons(ViewTemplates.Load(loader, name["UI/".Length..], ViewComponents.Registry).Instantiate(), Rgba.Black, faults);
+
+        Assert.True(templates.Count >= 3, "the shipped templates were not found");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
