@@ -90,12 +90,7 @@ internal static class GameLauncher
 
         GameScene? game = null;
         host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Gallery = options.Gallery }));
-        ScriptRunner? runner = null;
-        if (script is not null)
-        {
-            runner = new ScriptRunner(script, host);
-            if (game is not null) runner.FindNode = game.FindOnScreen;
-        }
+        var runner = script is null ? null : new ScriptRunner(script, host, game);
         bool done = host.Run(runner);
         // Closed, quit or signalled: everything is written before the window goes.
         shutdown.Flush();

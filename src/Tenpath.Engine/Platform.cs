@@ -1,4 +1,5 @@
 using Tenpath.Engine.Audio;
+using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
@@ -64,6 +65,7 @@ public static class Platform
     public static void Install(PlatformServices newServices)
     {
         Resetting?.Invoke();
+        AppSettings.Reset();
         Tweens.DropAll();
         Tweens = new Tweener();
         MainThread = new MainThreadQueue();

@@ -15,8 +15,7 @@ namespace Tenpath.Engine.Hosting;
 /// <item>fixed-rate ticks, as many as the elapsed time holds;</item>
 /// <item>LateUpdate over the scene;</item>
 /// <item>audio streaming;</item>
-/// <item>work handed back to the main thread by other threads;</item>
-/// <item>after-frame callbacks.</item>
+/// <item>work handed back to the main thread by other threads.</item>
 /// </list>
 /// Drawing happens after the frame, from the tree as it then stands.
 /// <para>
@@ -58,18 +57,11 @@ public sealed class GameLoop
     /// <summary>Frame time summed since the loop started.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Runs after every frame.</summary>
-    public event Action<float>? AfterFrame;
-
-    /// <summary>The app went to the background (true) or came back (false).</summary>
-    public event Action<bool>? PauseChanged;
-
     public void SetPaused(bool pause)
     {
         if (paused == pause) return;
         paused = pause;
         Tree.ApplicationPause(pause);
-        PauseChanged?.Invoke(pause);
     }
 
     public void Frame(float dt)
@@ -87,7 +79,6 @@ public sealed class GameLoop
         Tree.LateUpdate(dt);
         Platform.Audio.Update();
         Platform.MainThread.RunPending();
-        AfterFrame?.Invoke(dt);
         FrameCount++;
         Time += dt;
     }

@@ -35,8 +35,8 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
 
     public LastFetchStatus LastFetchStatus => (LastFetchStatus)Volatile.Read(ref lastFetchStatus);
 
-    public Task<DependencyStatus> CheckDependenciesAsync() =>
-        Task.Run(() => DependencyStatus.Available);
+    // Nothing to install or resolve here: the check answers at once.
+    public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public void SetDefaults(IReadOnlyDictionary<string, object> values) =>
         defaults = values.ToDictionary(p => p.Key, p => Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? "");

@@ -42,7 +42,7 @@ public sealed class AnalyticsManager : Component
         {
             var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
             queue.Post(() => DependencyChecked(status));
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void DependencyChecked(DependencyStatus status)
@@ -69,7 +69,8 @@ public sealed class AnalyticsManager : Component
         Platform.Log.Info("FetchData........");
         var queue = Platform.MainThread;
         var fetch = Platform.RemoteSettings.FetchAsync(TimeSpan.Zero);
-        return fetch.ContinueWith(task => queue.Post(() => FetchComplete(task)), TaskScheduler.Default);
+        return fetch.ContinueWith(task => queue.Post(() => FetchComplete(task)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public void FetchComplete(Task task)

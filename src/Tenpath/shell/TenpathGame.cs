@@ -1,3 +1,4 @@
+using Tenpath.Core;
 using Tenpath.Engine.Hosting;
 using Tenpath.Services;
 using Tenpath.UI;
@@ -15,18 +16,14 @@ public static class TenpathGame
     {
         options ??= new GameStartOptions();
         GamePanels.RegisterAll();
-        var scene = GameScene.Build(loop.Tree);
+        // The loading screen comes first, shown by the panel manager when it starts.
+        var scene = GameScene.Build(loop.Tree, showPreUI: !options.Gallery);
         var managers = scene.Managers;
         managers.AddComponent(new GameInit());
         managers.AddComponent(new AnalyticsManager());
         managers.AddComponent(new AnalyticsSinkObjects(options.Settings.AnalyticsIdentifiers));
-        ShowFirstScreen(scene, options);
-        return scene;
-    }
-
-    private static void ShowFirstScreen(GameScene scene, GameStartOptions options)
-    {
+        managers.AddComponent(new PlayMgr());
         if (options.Gallery) WidgetGallery.Build(scene.Tree);
-        else BuildNotice.Show(scene.Tree);
+        return scene;
     }
 }

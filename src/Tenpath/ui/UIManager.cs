@@ -13,14 +13,12 @@ public sealed class UIManager : Component
 {
     public const int TargetFrameRate = 70;
 
-    private static readonly Dictionary<string, Func<UIBase>> factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<UIBase>> Factories = new(StringComparer.Ordinal);
 
     static UIManager() => Platform.Resetting += Reset;
 
     /// <summary>Shows the loading panel when the manager starts.</summary>
     public bool ShowPreUI { get; set; }
-
-    public bool MultiTouchEnabled { get; set; }
 
     /// <summary>The node panel views go under; the UI root when unset.</summary>
     public Node? Target2DCanvas { get; set; }
@@ -45,14 +43,13 @@ public sealed class UIManager : Component
     public static string TopUI => UIStack.Count > 0 ? UIStack[0] : UITagType.None;
 
     /// <summary>Makes the panel class of a tag known; the tag is the class name.</summary>
-    public static void RegisterPanel<T>() where T : UIBase, new() => factories[typeof(T).Name] = () => new T();
+    public static void RegisterPanel<T>() where T : UIBase, new() => Factories[typeof(T).Name] = () => new T();
 
-    public static void RegisterPanel(string tag, Func<UIBase> factory) => factories[tag] = factory;
+    public static void RegisterPanel(string tag, Func<UIBase> factory) => Factories[tag] = factory;
 
     public override void Awake()
     {
         AppSettings.TargetFrameRate = TargetFrameRate;
-        AppSettings.MultiTouch = MultiTouchEnabled;
         Tree = Node.Tree;
         Canvas = Target2DCanvas ?? Tree?.UiRoot ?? Node;
     }
@@ -62,8 +59,12 @@ public sealed class UIManager : Component
         if (ShowPreUI) ShowUI(UITagType.UIStartLoading);
     }
 
+    /// <summary>The time of the frame being run, for the panels' per-frame work.</summary>
+    public static float DeltaTime { get; private set; }
+
     public override void Update(float dt)
     {
+        DeltaTime = dt;
         foreach (var tag in UITags.ToArray())
             if (UIState.GetValueOrDefault(tag) && UIs.TryGetValue(tag, out var ui)) ui.Update();
     }
@@ -79,7 +80,7 @@ public sealed class UIManager : Component
     {
         if (!UIs.TryGetValue(uiTag, out var ui))
         {
-            if (!factories.TryGetValue(uiTag, out var make))
+            if (!Factories.TryGetValue(uiTag, out var make))
                 throw new InvalidOperationException($"no panel class is registered for \"{uiTag}\"");
             ui = make();
             ui.OnCreate(uiTag);
@@ -155,6 +156,7 @@ public sealed class UIManager : Component
 
     private static void Reset()
     {
+        Factories.Clear();
         UITags.Clear();
         UIs.Clear();
         UIState.Clear();

@@ -105,6 +105,25 @@ public class AnimationTests
         Assert.Equal((1f, false, false), (group.Alpha, pulse.InPlaying, Platform.Tweens.IsTweening(group)));
     }
 
+    [Fact]
+    public void ShowingARunningPulseStartsItOverAndStopEndsItForGood()
+    {
+        var tree = NewScene();
+        var node = tree.UiRoot.AddChild(new Node("Badge"));
+        var pulse = node.AddComponent<AlpahLoopAni>();
+        pulse.Show();
+        Step(tree, 20);
+        pulse.Show();
+        Assert.Equal(1f, pulse.AlphaGroup!.Alpha);
+        Assert.Equal(1, Platform.Tweens.Count);
+        Step(tree, 30);
+        Assert.Equal(0.35f, pulse.AlphaGroup.Alpha, 4); // one pulse, timed from the second show
+
+        pulse.Stop();
+        Step(tree, 200);
+        Assert.Equal((1f, false, 0), (pulse.AlphaGroup.Alpha, pulse.InPlaying, Platform.Tweens.Count));
+    }
+
     [Theory]
     [InlineData(12)] // on the way down
     [InlineData(42)] // on the way back up

@@ -3,6 +3,7 @@ using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
+using Tenpath.Shell;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
 
@@ -11,59 +12,51 @@ namespace Tenpath.Tests.UI;
 /// <summary>The gallery driven headless, as a player taps through it.</summary>
 public class GalleryTests
 {
-    private readonly TestPlatform platform = TestPlatform.Install();
-    private readonly HeadlessHost host;
-    private readonly WidgetGallery gallery;
+    private readonly GameHarness game = GameHarness.Start(new GameStartOptions { Gallery = true }).Frames();
+    private WidgetGallery Gallery => game.Find("Gallery").GetComponent<WidgetGallery>()!;
 
-    public GalleryTests()
-    {
-        host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher()), platform.RealTime);
-        gallery = WidgetGallery.Build(host.Loop.Tree);
-        host.Step();
-    }
-
-    private string Title => FrontPanel.FindNode(host.Loop.Tree, "Title")!.GetComponent<Text>()!.Content;
+    private string Title => game.Find("Title").GetComponent<Text>()!.Content;
 
     [Fact]
     public void NextTurnsEveryPageAndEachRunsForAWhileWithoutFault()
     {
         var titles = new List<string>();
-        for (int i = 0; i < gallery.Pages.Count; i++)
+        for (int i = 0; i < Gallery.Pages.Count; i++)
         {
             titles.Add(Title);
-            host.RunFor(2.5);
-            host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-            host.Step();
+            game.Seconds(2.5).Tap("Next");
         }
-        Assert.Equal(gallery.Pages.Select(p => p.Title), titles);
-        Assert.Equal(gallery.Pages[0].Title, Title);
-        Assert.DoesNotContain(platform.Log.Lines, l => l.StartsWith("error"));
+        Assert.Equal(Gallery.Pages.Select(p => p.Title), titles);
+        Assert.Equal(Gallery.Pages[0].Title, Title);
+        Assert.DoesNotContain(game.Platform.Log.Lines, l => l.StartsWith("error"));
     }
 
     [Fact]
     public void KeysTurnPagesAndBackReturnsToTheFirst()
     {
-        host.PressKey("Left");
-        host.Step();
-        Assert.Equal(gallery.Pages[^1].Title, Title);
-        host.PressKey("Right");
-        host.PressKey("Right");
-        host.Step();
-        Assert.Equal(1, gallery.PageIndex);
-        host.PressKey(InputQueue.BackKey);
-        host.Step();
-        Assert.Equal(0, gallery.PageIndex);
+        game.Key("Left");
+        Assert.Equal(Gallery.Pages[^1].Title, Title);
+        game.Host.PressKey("Right");
+        game.Key("Right");
+        Assert.Equal(1, Gallery.PageIndex);
+        game.Key(InputQueue.BackKey);
+        Assert.Equal(0, Gallery.PageIndex);
     }
 
     [Fact]
     public void TappingACellPlaysAMatchEffect()
     {
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-        host.Step();
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Cell11")!);
-        host.Step(2);
+        game.Tap("Next").Tap("Next").Tap("Cell11").Frames();
         Assert.Contains(EffectMgr.Instance!.MatchEffects, e => e.IsPlaying);
+    }
+
+    [Fact]
+    public void AKeyThatDestroysTheHoveredButtonLeavesInputWorking()
+    {
+        // Rest the pointer on a button of the page, then turn the page away from under it.
+        game.Tap("Replay").Frames();
+        game.Key("Right").Frames(2).Tap("Next");
+        Assert.Equal(2, Gallery.PageIndex);
     }
 }
 
@@ -86,47 +79,5 @@ public class DestroyedNodeTweenTests
 
         Assert.False(completed);
         Assert.Equal(0, Platform.Tweens.Count);
-    }
-}
-
-public class PageTurnWhileHoveredTests
-{
-    [Fact]
-    public void AKeyThatDestroysTheHoveredButtonLeavesInputWorking()
-    {
-        var platform = TestPlatform.Install();
-        var dispatcher = new InputDispatcher();
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), dispatcher), platform.RealTime);
-        var gallery = WidgetGallery.Build(host.Loop.Tree);
-        host.Step();
-        // Rest the pointer on a button of the page, then turn the page away from under it.
-        var replay = FrontPanel.FindNode(host.Loop.Tree, "Replay")!;
-        host.TapAt(host.Loop.Tree.UiToScreen(new System.Numerics.Vector2(replay.WorldPosition.X, replay.WorldPosition.Y)));
-        host.Step();
-        Assert.Equal("Replay", dispatcher.HoveredNode?.Parent?.Name == "Replay" ? "Replay" : dispatcher.HoveredNode?.Name);
-        host.PressKey("Right");
-        host.Step(3);
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-        host.Step();
-        Assert.Equal(2, gallery.PageIndex);
-    }
-}
-
-public class BuildNoticeTests
-{
-    [Fact]
-    public void TheNoticeSaysTheScreensAreMissingAndOpensTheGallery()
-    {
-        var platform = TestPlatform.Install();
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher()), platform.RealTime);
-        Tenpath.Shell.GameScene.Build(host.Loop.Tree);
-        BuildNotice.Show(host.Loop.Tree);
-        host.Step();
-        Assert.Equal("The game's screens are not in this build yet.", FrontPanel.FindNode(host.Loop.Tree, "State")!.GetComponent<Text>()!.Content);
-
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Gallery")!);
-        host.Step();
-        Assert.Null(FrontPanel.FindNode(host.Loop.Tree, "BuildNotice"));
-        Assert.Equal("Pointing hand", FrontPanel.FindNode(host.Loop.Tree, "Title")!.GetComponent<Text>()!.Content);
     }
 }

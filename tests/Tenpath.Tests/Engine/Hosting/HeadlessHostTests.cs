@@ -154,10 +154,7 @@ public sealed class HeadlessHostTests
     {
         var host = NewHost();
         var cell = AddBox(host.Tree.UiRoot, "Cell", new Vector2(100, 100), new Vector3(-200, 400, 0));
-        var runner = new ScriptRunner(Script.Parse("tap-cell 1 4\ntap-cell 9 9").Script!, host)
-        {
-            FindCell = (row, column) => (row, column) == (1, 4) ? cell : null,
-        };
+        var runner = new ScriptRunner(Script.Parse("tap-cell 1 4\ntap-cell 9 9").Script!, host, new OneCellBoard(cell));
 
         Assert.False(host.Run(runner));
 
@@ -176,5 +173,13 @@ public sealed class HeadlessHostTests
         Assert.Equal(1 + 2, host.Loop.FrameCount); // the screenshot's frame, then two frames of waiting
         Assert.Equal(["screenshot out/a.png: not taken, a headless run draws nothing"], platform.Log.Lines);
         Assert.False(File.Exists("out/a.png"));
+    }
+
+    /// <summary>A board whose only cell is at row 1, column 4.</summary>
+    private sealed class OneCellBoard(Node cell) : IScriptTargets
+    {
+        public Node? FindNode(string name) => null;
+        public bool HasBoard => true;
+        public Node? FindCell(int row, int column) => (row, column) == (1, 4) ? cell : null;
     }
 }
