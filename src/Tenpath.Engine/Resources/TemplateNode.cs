@@ -23,7 +23,7 @@ internal sealed record TemplateNode(string Name)
     public IReadOnlyList<TemplateNode> Children { get; init; } = [];
 }
 
-internal sealed record TemplateImage(string? Sprite, Rgba Color, float Radius, float Fill, bool Raycast);
+internal sealed record TemplateImage(string? Sprite, Rgba Color, float Radius, float Fill, bool Raycast, bool Bleed = false);
 
 internal sealed record TemplateText(string Value, float? Size, Rgba Color, TextAlign Align);
 

@@ -97,6 +97,7 @@ internal sealed class ViewTemplateReader(string file)
                 "radius" => image with { Radius = Number(m.Value, p) },
                 "fill" => image with { Fill = Share(m.Value, p) },
                 "raycast" => image with { Raycast = Bool(m.Value, p) },
+                "bleed" => image with { Bleed = Bool(m.Value, p) },
                 _ => Fail<TemplateImage>(at, $"unknown member \"{m.Name}\""),
             };
         }

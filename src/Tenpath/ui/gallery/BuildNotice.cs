@@ -13,7 +13,7 @@ public static class BuildNotice
     public static Node Show(SceneTree tree)
     {
         var notice = tree.UiRoot.AddChild(new Node("BuildNotice") { Stretch = Vector4.Zero });
-        notice.AddComponent(new Image { Color = Background });
+        notice.AddComponent(new Image { Color = Background, BleedToScreen = true });
         Label(notice, "Title", "Tenpath", 120, new(0, 420), 1000, Accent);
         Label(notice, "Line", "Pair equal digits, or two that sum to 10.", 40, new(0, 270), 1000, Soft);
         Label(notice, "State", "The game's screens are not in this build yet.", 40, new(0, 120), 1000);

@@ -230,11 +230,11 @@ public class InputDispatcherTests
     }
 
     [Fact]
-    public void Keys_are_raised_by_name_unless_a_focused_text_input_takes_them()
+    public void Keys_reach_the_key_handlers_by_name_unless_a_focused_text_input_takes_them()
     {
         var ui = new UiHarness();
         var keys = new List<string>();
-        ui.Input.KeyPressed += keys.Add;
+        ui.Tree.UiRoot.AddComponent(new KeyHandler()).KeyPressed += keys.Add;
         var field = ui.Add("Field", 300, 100).AddComponent<TextInput>();
 
         ui.Queue.Key(InputQueue.BackKey);
