@@ -26,6 +26,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
     private readonly List<DrawItem> drawList = new();
     private readonly List<string> screenshots = new();
     private bool quitRequested;
+    private bool fullScreenSwitchAsked;
     private bool closed;
 
     public RaylibHost(GameLoop loop, RaylibHostOptions? options = null)
@@ -41,7 +42,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
 
-        input = new InputFeed(loop.Input, Platform.Log, Raylib.ToggleBorderlessWindowed);
+        input = new InputFeed(loop.Input, Platform.Log, () => fullScreenSwitchAsked = true);
         textures = new TextureCache(Platform.Resources, Platform.Log);
         font = GameFont.Load(Platform.Resources, Platform.Log);
         renderer = new DrawListRenderer(textures, font);
@@ -62,6 +63,9 @@ internal sealed class RaylibHost : IGameHost, IDisposable
     {
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
+            // Switched between frames only: a switch in the middle of one can leave the drawing surface at its old size.
+            if (fullScreenSwitchAsked) Raylib.ToggleBorderlessWindowed();
+            fullScreenSwitchAsked = false;
             // Cheap when nothing changed; a full-screen switch does not always count as a resize.
             ResizeTree();
             // A minimised window is the desktop's "app in the background".
@@ -85,7 +89,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
     public void PressKey(string name)
     {
-        if (name == FullScreenKey) Raylib.ToggleBorderlessWindowed();
+        if (name == FullScreenKey) fullScreenSwitchAsked = true;
         else Loop.Input.Key(name);
     }
 
