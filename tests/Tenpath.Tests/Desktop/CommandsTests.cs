@@ -167,7 +167,7 @@ public sealed class CommandsTests : IDisposable
 
         Assert.Equal(1, Run("--headless", "--gallery", "--script", script));
 
-        Assert.Equal(["error: script line 2: tap-cell 0 0: no board on screen"], log.Lines);
+        Assert.Equal(["gallery page 1 of 8: Pointing hand", "error: script line 2: tap-cell 0 0: no board on screen"], log.Lines);
     }
 
     [Fact]
