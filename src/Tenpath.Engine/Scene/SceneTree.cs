@@ -33,9 +33,6 @@ public sealed class SceneTree
     /// <summary>The size the screens are designed at, in UI units: the UI root is never narrower or lower.</summary>
     public Vector2 ReferenceSize { get; }
 
-    /// <summary>The UI root's width in its own units, whatever the screen.</summary>
-    public float ReferenceWidth => ReferenceSize.X;
-
     /// <summary>The screen in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
