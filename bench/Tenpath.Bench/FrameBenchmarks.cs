@@ -32,7 +32,7 @@ public class FrameBenchmarks
         BenchPlatform.Install(realTime: realTime);
         tree = new SceneTree();
         tree.Resize(new Vector2(1080, 1920));
-        loop = new GameLoop(tree, new InputQueue(), new InputDispatcher(), Tweener.Shared);
+        loop = new GameLoop(tree, new InputQueue(), new InputDispatcher());
 
         // 20 panels of 20 rows; each row a button (image + handler) holding an icon and a label: 5 nodes a row.
         int made = 0, tweened = 0;

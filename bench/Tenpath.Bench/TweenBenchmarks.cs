@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 
@@ -31,9 +32,9 @@ public class TweenBenchmarks
             };
             tween.SetLoops(-1, LoopType.Yoyo);
         }
-        Tweener.Shared.Update(0f);
+        Platform.Tweens.Update(0f);
     }
 
     [Benchmark]
-    public void UpdateFiveHundredTweens() => Tweener.Shared.Update(1 / 60f);
+    public void UpdateFiveHundredTweens() => Platform.Tweens.Update(1 / 60f);
 }

@@ -69,7 +69,7 @@ internal static class GameLauncher
     /// whichever way the run ends, after the window has closed.
     /// </summary>
     public static int Play(LaunchOptions options, string dataFolder, Script? script, ILog log, TextWriter stderr,
-        Func<string, string?>? environment = null, HostComposition? composition = null)
+        Func<string, string?>? environment = null)
     {
         if (!options.Headless && MissingDisplay(environment ?? Environment.GetEnvironmentVariable) is { } reason)
         {
@@ -77,12 +77,11 @@ internal static class GameLauncher
             stderr.WriteLine($"tenpath: {reason}; run under xvfb-run, or use --headless with a --script");
             return ExitCodes.Failed;
         }
-        composition ??= HostComposition.Default;
         var realTime = options.Headless ? new ManualRealTime() : null;
         using var audio = options.Headless ? null : new RaylibAudio(log);
         using var run = Launch(options, dataFolder, log, environment, realTime, audio);
 
-        var loop = new GameLoop(new SceneTree(), new InputQueue(), composition.CreateDispatcher(), composition.CreateTweens());
+        var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher());
         var size = options.WindowSize;
         IGameHost host = options.Headless
             ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime,
@@ -90,13 +89,9 @@ internal static class GameLauncher
             : new RaylibHost(loop, size is { } pixels ? new RaylibHostOptions { Width = pixels.Width, Height = pixels.Height } : null);
         using var window = host as IDisposable;
 
-        host.Load(options.Gallery ? composition.BuildGallery : composition.BuildGame);
-        ScriptRunner? runner = null;
-        if (script is not null)
-        {
-            runner = new ScriptRunner(script, host);
-            composition.ConfigureScript?.Invoke(runner);
-        }
+        GameScene? game = null;
+        host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Gallery = options.Gallery }));
+        var runner = script is null ? null : new ScriptRunner(script, host, game);
         return host.Run(runner) ? ExitCodes.Done : ExitCodes.Failed;
     }
 

@@ -1,4 +1,5 @@
 using Tenpath.Engine.Audio;
+using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Resources;
@@ -6,6 +7,7 @@ using Tenpath.Engine.Services;
 using Tenpath.Engine.Services.Analytics;
 using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
+using Tenpath.Engine.Tweening;
 
 namespace Tenpath.Engine;
 
@@ -42,13 +44,30 @@ public static class Platform
     public static IAudioBackend Audio => Current.Audio!;
     public static MainThreadQueue MainThread { get; private set; } = new();
     public static DelayedCalls Delays { get; private set; } = new(new StopwatchRealTime());
+
+    /// <summary>
+    /// The tween runner of the running game loop: the tween factories put their tweens here, so what a
+    /// loop is given is what runs. A fresh one comes with every install.
+    /// </summary>
+    public static Tweener Tweens { get; private set; } = new();
     public static AnalyticsServices Analytics { get; private set; } = new(new MemoryAnalyticsEventLog(), MainThread);
 
     public static bool IsInstalled => services is not null;
 
+    /// <summary>Makes a game loop's own runners the ones the factories and delayed calls use.</summary>
+    internal static void UseLoopRunners(Tweener tweens, DelayedCalls delays)
+    {
+        if (!ReferenceEquals(Tweens, tweens)) Tweens.DropAll();
+        Tweens = tweens;
+        Delays = delays;
+    }
+
     public static void Install(PlatformServices newServices)
     {
         Resetting?.Invoke();
+        AppSettings.Reset();
+        Tweens.DropAll();
+        Tweens = new Tweener();
         MainThread = new MainThreadQueue();
         var realTime = newServices.RealTime ?? new StopwatchRealTime();
         Delays = new DelayedCalls(realTime);

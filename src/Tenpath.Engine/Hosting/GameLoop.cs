@@ -1,5 +1,6 @@
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
+using Tenpath.Engine.Timing;
 using Tenpath.Engine.Tweening;
 
 namespace Tenpath.Engine.Hosting;
@@ -14,46 +15,60 @@ namespace Tenpath.Engine.Hosting;
 /// <item>fixed-rate ticks, as many as the elapsed time holds;</item>
 /// <item>LateUpdate over the scene;</item>
 /// <item>audio streaming;</item>
-/// <item>work handed back to the main thread by other threads;</item>
-/// <item>after-frame callbacks.</item>
+/// <item>work handed back to the main thread by other threads.</item>
 /// </list>
 /// Drawing happens after the frame, from the tree as it then stands.
+/// <para>
+/// The loop runs the tweens and delayed calls it is given, the platform's own when none are given,
+/// and makes them the platform's current runners, so every tween factory and delayed call of the game
+/// lands on what this loop runs.
+/// </para>
 /// </summary>
-public sealed class GameLoop(SceneTree tree, InputQueue input, IInputDispatcher dispatcher, ITweenRunner tweens)
+public sealed class GameLoop
 {
     /// <summary>Seconds per fixed-rate tick.</summary>
     public const float FixedStep = 0.02f;
 
+    private readonly IInputDispatcher dispatcher;
     private float fixedAccumulator;
     private bool paused;
 
-    public SceneTree Tree { get; } = tree;
-    public InputQueue Input { get; } = input;
+    public GameLoop(SceneTree tree, InputQueue input, IInputDispatcher dispatcher, Tweener? tweens = null, DelayedCalls? delays = null)
+    {
+        Tree = tree;
+        Input = input;
+        this.dispatcher = dispatcher;
+        Tweens = tweens ?? Platform.Tweens;
+        Delays = delays ?? Platform.Delays;
+        Platform.UseLoopRunners(Tweens, Delays);
+    }
+
+    public SceneTree Tree { get; }
+    public InputQueue Input { get; }
+
+    /// <summary>The tweens this loop advances each frame.</summary>
+    public Tweener Tweens { get; }
+
+    /// <summary>The real-time delayed calls this loop runs each frame.</summary>
+    public DelayedCalls Delays { get; }
 
     public long FrameCount { get; private set; }
 
     /// <summary>Frame time summed since the loop started.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Runs after every frame.</summary>
-    public event Action<float>? AfterFrame;
-
-    /// <summary>The app went to the background (true) or came back (false).</summary>
-    public event Action<bool>? PauseChanged;
-
     public void SetPaused(bool pause)
     {
         if (paused == pause) return;
         paused = pause;
         Tree.ApplicationPause(pause);
-        PauseChanged?.Invoke(pause);
     }
 
     public void Frame(float dt)
     {
         dispatcher.Dispatch(Tree, Input);
-        Platform.Delays.Update();
-        tweens.Update(dt);
+        Delays.Update();
+        Tweens.Update(dt);
         Tree.Update(dt);
         fixedAccumulator += dt;
         while (fixedAccumulator >= FixedStep)
@@ -64,7 +79,6 @@ public sealed class GameLoop(SceneTree tree, InputQueue input, IInputDispatcher 
         Tree.LateUpdate(dt);
         Platform.Audio.Update();
         Platform.MainThread.RunPending();
-        AfterFrame?.Invoke(dt);
         FrameCount++;
         Time += dt;
     }

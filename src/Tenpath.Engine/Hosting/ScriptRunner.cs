@@ -18,18 +18,15 @@ public sealed class ScriptRunner
     private int next;
     private double waited;
 
-    public ScriptRunner(Script script, IScriptHost host)
+    /// <param name="targets">What the steps' names and cells mean; without it, the front-most node of a name and no board.</param>
+    public ScriptRunner(Script script, IScriptHost host, IScriptTargets? targets = null)
     {
         this.script = script;
         this.host = host;
-        FindNode = name => FrontPanel.FindNode(host.Loop.Tree, name);
+        this.targets = targets ?? new FrontNodes(host.Loop.Tree);
     }
 
-    /// <summary>The node a "tap NAME" step means; the game can narrow it to its front panel.</summary>
-    public Func<string, Node?> FindNode { get; set; }
-
-    /// <summary>The node of a board cell for "tap-cell ROW COLUMN"; null while no board exists.</summary>
-    public Func<int, int, Node?>? FindCell { get; set; }
+    private readonly IScriptTargets targets;
 
     /// <summary>Every step ran, the script quit, or a step failed.</summary>
     public bool IsFinished => Failure is not null || QuitAsked || next >= script.Steps.Count;
@@ -65,13 +62,13 @@ public sealed class ScriptRunner
         switch (step.Verb)
         {
             case ScriptVerb.Tap:
-                var node = FindNode(step.Argument);
+                var node = targets.FindNode(step.Argument);
                 if (node is null) return Fail(step, $"no active node named '{step.Argument}' on screen");
                 host.Tap(node);
                 return true;
             case ScriptVerb.TapCell:
-                if (FindCell is null) return Fail(step, "no board on screen");
-                var cell = FindCell(step.Row, step.Column);
+                if (!targets.HasBoard) return Fail(step, "no board on screen");
+                var cell = targets.FindCell(step.Row, step.Column);
                 if (cell is null) return Fail(step, $"no cell at row {step.Row}, column {step.Column} on the board");
                 host.Tap(cell);
                 return true;
@@ -94,5 +91,13 @@ public sealed class ScriptRunner
         Platform.Log.Error(Failure);
         host.Quit();
         return false;
+    }
+
+    /// <summary>Names mean the front-most active node of that name; there is no board.</summary>
+    private sealed class FrontNodes(SceneTree tree) : IScriptTargets
+    {
+        public Node? FindNode(string name) => FrontPanel.FindNode(tree, name);
+        public bool HasBoard => false;
+        public Node? FindCell(int row, int column) => null;
     }
 }

@@ -10,14 +10,32 @@ namespace Tenpath.Engine.Scene;
 public abstract class Component
 {
     private Node? node;
+    private bool enabled = true;
     internal bool Started;
 
     public Node Node => node ?? throw new InvalidOperationException("the component is not attached to a node");
 
     public bool IsAttached => node is not null;
 
-    /// <summary>A disabled component gets no per-frame hooks.</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>
+    /// A disabled component gets no per-frame hooks. Switching it off on an active node calls
+    /// OnDisable, switching it back on OnEnable, as switching the node itself does.
+    /// </summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (node is not { ActiveInHierarchy: true }) return;
+            if (value) OnEnable();
+            else OnDisable();
+        }
+    }
+
+    /// <summary>Enabled, attached and on a node that is active in the hierarchy: the component takes part in the scene.</summary>
+    public bool IsLive => enabled && node is { ActiveInHierarchy: true };
 
     internal void Attach(Node owner) => node = owner;
     internal void Detach() => node = null;

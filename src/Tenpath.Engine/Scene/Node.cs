@@ -161,7 +161,7 @@ public sealed class Node
         components.Add(component);
         component.Attach(this);
         component.Awake();
-        if (activeInHierarchy && component.IsAttached) component.OnEnable();
+        if (activeInHierarchy && component.IsAttached && component.Enabled) component.OnEnable();
         return component;
     }
 
@@ -179,7 +179,7 @@ public sealed class Node
     public void RemoveComponent(Component component)
     {
         if (!components.Remove(component)) return;
-        if (activeInHierarchy) component.OnDisable();
+        if (activeInHierarchy && component.Enabled) component.OnDisable();
         component.OnDestroy();
         component.Detach();
     }
@@ -190,9 +190,15 @@ public sealed class Node
     /// </summary>
     public static event Action<Node>? Destroying;
 
-    /// <summary>Removes the node and its subtree from the tree, telling every component.</summary>
+    /// <summary>
+    /// Removes the node and its subtree from the tree. The subtree is switched off first, so the
+    /// components that were enabled hear OnDisable; then every component hears OnDestroy. A subtree
+    /// that was already off is never switched on on its way out.
+    /// </summary>
     public void Destroy()
     {
+        activeSelf = false;
+        RefreshActive();
         SetParent(null);
         foreach (var node in Descendants().Prepend(this).ToList())
         {
@@ -271,6 +277,7 @@ public sealed class Node
         activeInHierarchy = now;
         foreach (var c in components.ToList())
         {
+            if (!c.Enabled || !c.IsAttached) continue;
             if (now) c.OnEnable();
             else c.OnDisable();
         }

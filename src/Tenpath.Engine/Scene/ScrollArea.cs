@@ -174,17 +174,27 @@ public sealed class ScrollArea : PointerHandler
         StopMovement();
     }
 
+    /// <summary>
+    /// Moves the content as near to <paramref name="wanted"/> as its bounds allow. A listener may grow
+    /// the content as it moves (a recycled list adds rows as they come into view), so a move stopped at
+    /// the end goes on as long as the content keeps growing.
+    /// </summary>
     private void MoveTo(Vector2 wanted)
     {
         if (Content is null) return;
-        var (offset, max) = Measure();
-        var target = new Vector2(
-            Horizontal ? Math.Clamp(wanted.X, 0, max.X) : offset.X,
-            Vertical ? Math.Clamp(wanted.Y, 0, max.Y) : offset.Y);
-        var change = target - offset;
-        if (change == Vector2.Zero) return;
-        Content.LocalPosition += new Vector3(-change.X, change.Y, 0);
-        NotifyIfMoved();
+        while (true)
+        {
+            var (offset, max) = Measure();
+            var target = new Vector2(
+                Horizontal ? Math.Clamp(wanted.X, 0, max.X) : offset.X,
+                Vertical ? Math.Clamp(wanted.Y, 0, max.Y) : offset.Y);
+            var change = target - offset;
+            if (change == Vector2.Zero) return;
+            Content.LocalPosition += new Vector3(-change.X, change.Y, 0);
+            NotifyIfMoved();
+            bool cut = (Horizontal && target.X != wanted.X) || (Vertical && target.Y != wanted.Y);
+            if (!cut || Measure().Max == max) return;
+        }
     }
 
     private void NotifyIfMoved()

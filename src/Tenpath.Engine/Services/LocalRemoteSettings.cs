@@ -28,8 +28,8 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
 
     public LastFetchStatus LastFetchStatus => (LastFetchStatus)Volatile.Read(ref lastFetchStatus);
 
-    public Task<DependencyStatus> CheckDependenciesAsync() =>
-        Task.Run(() => DependencyStatus.Available);
+    // Nothing to install or resolve here: the check answers at once.
+    public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public void SetDefaults(IReadOnlyDictionary<string, object> values) =>
         defaults = values.ToDictionary(p => p.Key, p => Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? "");
@@ -42,6 +42,12 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
             var text = await ReadSourceAsync(source).ConfigureAwait(false);
             fetched = ParseValues(text);
             Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Success);
+        }
+        catch (OperationCanceledException timedOut)
+        {
+            // Nobody cancels a fetch: a cancellation here is the download's own timeout, a failure.
+            Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Failure);
+            throw new TimeoutException("the remote settings did not arrive in time", timedOut);
         }
         catch
         {

@@ -3,7 +3,7 @@ using Tenpath.Engine.Scene;
 
 namespace Tenpath.Engine.Tweening;
 
-/// <summary>Tweens of a node's transform, on <see cref="Tweener.Shared"/>, with the node as their target.</summary>
+/// <summary>Tweens of a node's transform, on <see cref="Platform.Tweens"/>, with the node as their target.</summary>
 public static class NodeTweens
 {
     /// <summary>Moves the node to <paramref name="to"/> in its root's space, whatever its parents do meanwhile.</summary>
@@ -37,7 +37,7 @@ public static class NodeTweens
         On(node, new PathTween(node, points.ToArray(), duration));
 
     /// <summary>Kills the tweens that target this node (see <see cref="Tweener.Kill"/>).</summary>
-    public static void DoKill(this Node node, bool complete = false) => Tweener.Shared.Kill(node, complete);
+    public static void DoKill(this Node node, bool complete = false) => Platform.Tweens.Kill(node, complete);
 
     /// <summary>Places the node's origin at <paramref name="position"/> in its root's space.</summary>
     internal static void SetWorldPosition(Node node, Vector3 position)
@@ -48,5 +48,5 @@ public static class NodeTweens
         node.LocalPosition = inParent - node.AnchorOffset;
     }
 
-    private static ValueTween On(Node node, ValueTween tween) => Tweener.Shared.Add(tween.SetTarget(node));
+    private static ValueTween On(Node node, ValueTween tween) => Platform.Tweens.Add(tween.SetTarget(node));
 }

@@ -12,29 +12,24 @@ namespace Tenpath.Engine.Tweening;
 /// </summary>
 /// <remarks>
 /// The factories (<see cref="To(Func{float}, Action{float}, float, float)"/>, the Do... extensions
-/// on nodes and visuals) put their tweens on <see cref="Shared"/>, which drops everything, without
-/// callbacks, whenever the platform is installed again.
+/// on nodes and visuals) put their tweens on <see cref="Platform.Tweens"/>, the runner of the running
+/// loop, which drops everything, without callbacks, whenever the platform is installed again.
 /// </remarks>
-public sealed class Tweener : ITweenRunner
+public sealed class Tweener
 {
     private readonly List<Tween?> running = new();
     private readonly List<Tween> waiting = new();
     private int holes;
 
-    static Tweener()
-    {
-        Platform.Resetting += Shared.DropAll;
+    static Tweener() =>
         // A destroyed node's tweens (and those of its components) die with it, without their callbacks.
         Node.Destroying += node =>
         {
-            if (Shared.Count == 0) return;
-            Shared.Kill(node);
-            foreach (var component in node.Components) Shared.Kill(component);
+            var runner = Platform.Tweens;
+            if (runner.Count == 0) return;
+            runner.Kill(node);
+            foreach (var component in node.Components) runner.Kill(component);
         };
-    }
-
-    /// <summary>The process-wide runner the game loop drives and the factories use.</summary>
-    public static Tweener Shared { get; } = new();
 
     /// <summary>Tweens and sequences run by this runner (not counting the tweens inside sequences).</summary>
     public int Count => waiting.Count + running.Count - holes;
@@ -95,22 +90,22 @@ public sealed class Tweener : ITweenRunner
 
     /// <summary>Tweens a float through a getter and setter; the start value is read when the tween starts.</summary>
     public static ValueTween To(Func<float> getter, Action<float> setter, float to, float duration) =>
-        Shared.Add(new PropertyTween<float>(getter, setter, to, duration, Lerp.Float));
+        Platform.Tweens.Add(new PropertyTween<float>(getter, setter, to, duration, Lerp.Float));
 
     /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
     public static ValueTween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
-        Shared.Add(new PropertyTween<Vector2>(getter, setter, to, duration, Vector2.Lerp));
+        Platform.Tweens.Add(new PropertyTween<Vector2>(getter, setter, to, duration, Vector2.Lerp));
 
     /// <inheritdoc cref="To(Func{float}, Action{float}, float, float)"/>
     public static ValueTween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
-        Shared.Add(new PropertyTween<Vector3>(getter, setter, to, duration, Vector3.Lerp));
+        Platform.Tweens.Add(new PropertyTween<Vector3>(getter, setter, to, duration, Vector3.Lerp));
 
     /// <summary>Runs a float from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
     public static ValueTween DoValue(float from, float to, float duration, Action<float> onValue) =>
-        Shared.Add(new PropertyTween<float>(() => from, onValue, to, duration, Lerp.Float));
+        Platform.Tweens.Add(new PropertyTween<float>(() => from, onValue, to, duration, Lerp.Float));
 
-    /// <summary>An empty sequence on <see cref="Shared"/>, to be filled before the next update.</summary>
-    public static Sequence Sequence() => Shared.Add(new Sequence());
+    /// <summary>An empty sequence on <see cref="Platform.Tweens"/>, to be filled before the next update.</summary>
+    public static Sequence Sequence() => Platform.Tweens.Add(new Sequence());
 
     /// <summary>
     /// Calls <paramref name="call"/> after <paramref name="seconds"/> of real time, through
@@ -156,7 +151,8 @@ public sealed class Tweener : ITweenRunner
         holes = 0;
     }
 
-    private void DropAll()
+    /// <summary>Forgets every tween without its callbacks (a new run starts).</summary>
+    internal void DropAll()
     {
         foreach (var t in Snapshot())
         {

@@ -2,7 +2,7 @@ using Tenpath.Engine.Scene;
 
 namespace Tenpath.Engine.Tweening;
 
-/// <summary>Tweens of the visual components, on <see cref="Tweener.Shared"/>, with the component as their target.</summary>
+/// <summary>Tweens of the visual components, on <see cref="Platform.Tweens"/>, with the component as their target.</summary>
 public static class VisualTweens
 {
     public static ValueTween DoFade(this OpacityGroup group, float to, float duration) =>
@@ -28,7 +28,7 @@ public static class VisualTweens
         On(text, new PropertyTween<Rgba>(() => text.Color, c => text.Color = c, to, duration, Lerp.Color));
 
     /// <summary>Kills the tweens that target this component (see <see cref="Tweener.Kill"/>).</summary>
-    public static void DoKill(this Component component, bool complete = false) => Tweener.Shared.Kill(component, complete);
+    public static void DoKill(this Component component, bool complete = false) => Platform.Tweens.Kill(component, complete);
 
-    private static ValueTween On(Component component, ValueTween tween) => Tweener.Shared.Add(tween.SetTarget(component));
+    private static ValueTween On(Component component, ValueTween tween) => Platform.Tweens.Add(tween.SetTarget(component));
 }

@@ -95,6 +95,14 @@ public sealed class LvMapMgr
         Write(DailyKey(dayStr), LvPlayInfo);
     }
 
+    /// <summary>Starts the day in memory over from its layout and saves a fresh game under that day.</summary>
+    public void RestartDaily(string dayStr)
+    {
+        ResetMap2D(false);
+        LvPlayInfo = NewRecord();
+        Write(DailyKey(dayStr), LvPlayInfo);
+    }
+
     /// <summary>
     /// Resumes a daily day from its saved text. Null, changing nothing, when the text holds no game
     /// to resume (empty, damaged or of a cleared board); the caller then starts the day afresh.

@@ -1,17 +1,23 @@
 using Tenpath.Engine;
+using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services;
 
 namespace Tenpath.Services;
 
 /// <summary>
 /// Brings up the remote settings (and, with them, the analytics services) once per launch:
-/// dependency check, defaults, one fetch from the server, activation on success.
+/// dependency check, defaults, one fetch from the server, activation on success. An object of the
+/// first scene; the sequence begins on its first frame.
 /// </summary>
-public sealed class AnalyticsManager
+public sealed class AnalyticsManager : Component
 {
     private static int analyticsInitialized;
 
-    static AnalyticsManager() => Platform.Resetting += () => Volatile.Write(ref analyticsInitialized, 0);
+    static AnalyticsManager() => Platform.Resetting += () =>
+    {
+        Volatile.Write(ref analyticsInitialized, 0);
+        Instance = null;
+    };
 
     public AnalyticsManager() => Instance = this;
 
@@ -23,21 +29,34 @@ public sealed class AnalyticsManager
     /// <summary>Result of the dependency check; unavailable until it completes.</summary>
     public DependencyStatus dependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
 
-    /// <summary>Starts the sequence. The check completes on a worker thread; the fetch result comes back on the main thread.</summary>
-    public Task Start() =>
-        Platform.RemoteSettings.CheckDependenciesAsync().ContinueWith(check =>
+    public override void Start() => _ = StartServices();
+
+    /// <summary>
+    /// Starts the sequence. The check completes on a worker thread, which only hands its result to the
+    /// main thread; the defaults, the fetch and the analytics start-up then run there.
+    /// </summary>
+    public Task StartServices()
+    {
+        var queue = Platform.MainThread;
+        return Platform.RemoteSettings.CheckDependenciesAsync().ContinueWith(check =>
         {
             var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
-            dependencyStatus = status;
-            if (status != DependencyStatus.Available)
-            {
-                Platform.Log.Error($"Could not resolve all remote settings and analytics dependencies: {status}");
-                return;
-            }
-            InitializeRemoteConfig();
-            InitializeAnalysis();
-            AnalyticsLogin();
-        }, TaskScheduler.Default);
+            queue.Post(() => DependencyChecked(status));
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void DependencyChecked(DependencyStatus status)
+    {
+        dependencyStatus = status;
+        if (status != DependencyStatus.Available)
+        {
+            Platform.Log.Error($"Could not resolve all remote settings and analytics dependencies: {status}");
+            return;
+        }
+        InitializeRemoteConfig();
+        InitializeAnalysis();
+        AnalyticsLogin();
+    }
 
     public void InitializeRemoteConfig()
     {
@@ -50,7 +69,8 @@ public sealed class AnalyticsManager
         Platform.Log.Info("FetchData........");
         var queue = Platform.MainThread;
         var fetch = Platform.RemoteSettings.FetchAsync(TimeSpan.Zero);
-        return fetch.ContinueWith(task => queue.Post(() => FetchComplete(task)), TaskScheduler.Default);
+        return fetch.ContinueWith(task => queue.Post(() => FetchComplete(task)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public void FetchComplete(Task task)

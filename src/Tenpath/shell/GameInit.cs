@@ -1,18 +1,28 @@
+using Tenpath.Core;
+using Tenpath.Engine;
+using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.Services;
 
 namespace Tenpath.Shell;
 
 /// <summary>
-/// The start-up object. For now it carries the persisted play-time counters, ticked once per frame;
-/// the rest of the start-up sequence joins it when the loading screen exists.
+/// The start-up object of the first scene: brings the game's singletons up in a fixed order when it
+/// is created and on its first frame, then every frame advances the persisted play-time counters and
+/// the calendar clock.
 /// </summary>
-public sealed class GameInit
+public sealed class GameInit : Component
 {
-    /// <summary>Set when the object is created, as the scene does for its start-up object.</summary>
+    /// <summary>Seconds of real time after start before <see cref="SubObj"/> is switched on.</summary>
+    public const double SubObjDelaySeconds = 1.5;
+
+    static GameInit() => Platform.Resetting += () => Instance = null;
+
+    /// <summary>The running start-up object.</summary>
     public static GameInit? Instance { get; private set; }
 
-    public GameInit() => Instance = this;
+    /// <summary>A scene object switched on a moment after start; inactive until then.</summary>
+    public Node? SubObj { get; set; }
 
     private static PlayTimeCounters Counters => PlayTimeCounters.Instance;
 
@@ -26,6 +36,32 @@ public sealed class GameInit
     public float SecondsClock { get; private set; }
     public float SixSecondsClock { get; private set; }
     public float Seconds30Clock { get; private set; }
+
+    public override void Awake()
+    {
+        Instance = this;
+        LvMapMgr.Instance.Init();
+        PlayerPrefsManager.Instance().InitDayWeek();
+        GameTimeMgr.Instance.LoginGame();
+        SubObj?.SetActive(false);
+    }
+
+    public override void Start()
+    {
+        ProgressEventMgr.Instance.Initialize();
+        Platform.Delays.After(SubObjDelaySeconds, () => SubObj?.SetActive(true));
+    }
+
+    public override void Update(float dt)
+    {
+        RecordPlayTime(dt);
+        GameTimeMgr.Instance.Update(dt);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
     /// <summary>
     /// Adds one frame's time to the four clocks. A clock that fills resets to 0, dropping the excess,

@@ -1,3 +1,4 @@
+using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Scene;
 using Tenpath.UI;
 
@@ -7,7 +8,7 @@ namespace Tenpath.Shell;
 /// The scene every run starts from, in a window or headless: the panel layer, the managers and, in
 /// front of everything, the input mask.
 /// </summary>
-public sealed class GameScene
+public sealed class GameScene : IScriptTargets
 {
     private GameScene(SceneTree tree, Node panels, Node managers, Node mask)
     {
@@ -24,6 +25,24 @@ public sealed class GameScene
 
     public Node Managers { get; }
     public Node Mask { get; }
+
+    /// <summary>Finds the on-screen node of a board cell by row and column; null while no board is shown.</summary>
+    public Func<int, int, Node?>? CellFinder { get; set; }
+
+    public bool HasBoard => CellFinder is not null;
+
+    public Node? FindCell(int row, int column) => CellFinder?.Invoke(row, column);
+
+    Node? IScriptTargets.FindNode(string name) => FindOnScreen(name);
+
+    /// <summary>
+    /// The node a player would mean by this name: on the front panel first, then anywhere in front
+    /// (what a script's "tap NAME" and a test's tap look for).
+    /// </summary>
+    public Node? FindOnScreen(string name) =>
+        UIManager.TopUI != UITagType.None && UIManager.UIs[UIManager.TopUI].ThisPanel is { ActiveInHierarchy: true } panel
+            ? (panel.Name == name ? panel : FrontPanel.FindFront(panel, name)) ?? FrontPanel.FindNode(Tree, name)
+            : FrontPanel.FindNode(Tree, name);
 
     public static GameScene Build(SceneTree tree, bool showPreUI = false)
     {

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Tenpath.Engine.Logging;
+using Tenpath.Services;
 
 namespace Tenpath.Shell;
 
@@ -53,6 +54,10 @@ public sealed record GameSettings
 
     /// <summary>The ad network's conversion-tracking application identifier; empty when not set.</summary>
     public string AdNetworkTrackingAppId { get; init; } = "";
+
+    /// <summary>The analytics services' identifiers, as the sinks take them.</summary>
+    public AnalyticsIdentifiers AnalyticsIdentifiers =>
+        new(TrackerAppId, AttributionApiKey, AdNetworkAppId, AdNetworkTrackingAppId);
 
     /// <summary>
     /// The settings file to read: the option, else the environment variable, else the data folder's

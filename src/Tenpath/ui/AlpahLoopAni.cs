@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 
@@ -15,6 +16,8 @@ public sealed class AlpahLoopAni : Component
     /// <summary>The group that pulses; the object's own group (added if it has none) unless set before adding.</summary>
     public OpacityGroup? AlphaGroup { get; set; }
 
+    private Sequence? pulse;
+
     /// <summary>True while a pulse runs; it goes false at the first pulse that finds the object hidden.</summary>
     public bool InPlaying { get; private set; }
 
@@ -24,9 +27,10 @@ public sealed class AlpahLoopAni : Component
         AlphaGroup.Alpha = 1f;
     }
 
-    /// <summary>Full opacity, then pulses on.</summary>
+    /// <summary>Full opacity, then pulses on; a pulse already running starts over rather than doubling up.</summary>
     public void Show()
     {
+        pulse?.Kill();
         Group.Alpha = 1f;
         Pulse();
     }
@@ -34,14 +38,15 @@ public sealed class AlpahLoopAni : Component
     /// <summary>Ends the pulse at once, at full opacity.</summary>
     public void Stop()
     {
-        Tweener.Shared.Kill(Group);
+        pulse?.Kill();
+        pulse = null;
         Group.Alpha = 1f;
         InPlaying = false;
     }
 
     // Only the object's own tweens go: a pulse under way finishes at full opacity and then, finding the
     // object hidden, reports itself stopped, so whoever drives it can start it again when shown.
-    public override void OnDisable() => Tweener.Shared.Kill(Node);
+    public override void OnDisable() => Platform.Tweens.Kill(Node);
 
     private OpacityGroup Group => AlphaGroup ??= Node.GetOrAddComponent<OpacityGroup>();
 
@@ -54,7 +59,7 @@ public sealed class AlpahLoopAni : Component
         }
         InPlaying = true;
         var group = Group;
-        Tweener.Sequence()
+        pulse = Tweener.Sequence()
             .Append(group.DoFade(LowAlpha, HalfPulse))
             .Append(group.DoFade(1f, HalfPulse))
             .AppendCallback(Pulse);

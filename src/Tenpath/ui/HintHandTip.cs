@@ -56,8 +56,8 @@ public sealed class HintHandTip : Component
     {
         if (InPlaying && FindParts() is (var hand, var group, var start))
         {
-            Tweener.Shared.Kill(hand);
-            Tweener.Shared.Kill(group);
+            Platform.Tweens.Kill(hand);
+            Platform.Tweens.Kill(group);
             group.Alpha = 1f;
             hand.LocalPosition = start.LocalPosition;
             LoopedTimes = 0;

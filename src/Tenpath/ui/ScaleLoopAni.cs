@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 
@@ -30,7 +31,7 @@ public sealed class ScaleLoopAni : Component
         Pulse();
     }
 
-    public override void OnDisable() => Tweener.Shared.Kill(Target);
+    public override void OnDisable() => Platform.Tweens.Kill(Target);
 
     private Node Target => TargetTrf ??= Node;
 

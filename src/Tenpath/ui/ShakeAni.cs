@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 
@@ -16,7 +17,7 @@ public sealed class ShakeAni : Component
     public void StarAni()
     {
         if (ShakeTrf is not { } trf) return;
-        Tweener.Shared.Kill(trf);
+        Platform.Tweens.Kill(trf);
         var rest = trf.LocalEulerAngles;
         Tweener.Sequence()
             .Append(trf.DoRotate(rest with { Z = -Tilt }, QuarterSwing).SetEase(Ease.Linear))
@@ -27,6 +28,6 @@ public sealed class ShakeAni : Component
 
     public override void OnDisable()
     {
-        if (ShakeTrf is not null) Tweener.Shared.Kill(ShakeTrf);
+        if (ShakeTrf is not null) Platform.Tweens.Kill(ShakeTrf);
     }
 }

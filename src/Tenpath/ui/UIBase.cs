@@ -75,7 +75,8 @@ public abstract class UIBase
     /// </summary>
     protected Node BuildView(string uiTag, int layer)
     {
-        var view = ViewTemplates.TryLoad(Platform.Resources, uiTag)?.Instantiate() ?? MissingView(uiTag);
+        var template = ViewTemplates.TryLoad(Platform.Resources, uiTag)?.Instantiate();
+        var view = template ?? MissingView(uiTag);
         view.Name = uiTag;
         (UIManager.Canvas ?? throw new InvalidOperationException("the panel manager is not running")).AddChild(view);
         ThisPanel = view;
@@ -84,18 +85,51 @@ public abstract class UIBase
         return view;
     }
 
-    /// <summary>A named child of the view; a template without it is a packaging fault.</summary>
-    protected Node Child(string name) =>
-        UIObjects.TryGetValue(name, out var node) ? node
-            : throw new InvalidOperationException($"the view \"{ThisPanel?.Name}\" has no child \"{name}\"");
+    /// <summary>
+    /// A named child of the view. A view that lacks it cannot be used: it is logged once, the plain
+    /// notice takes the view's place, and the panel gets an inert stand-in so its set-up runs on.
+    /// </summary>
+    protected Node Child(string name)
+    {
+        if (UIObjects.TryGetValue(name, out var node)) return node;
+        var view = ThisPanel ?? throw new InvalidOperationException("the panel has no view yet");
+        if (view.Find(StandInsName) is not { } standIns)
+        {
+            Platform.Log.Error($"view \"{view.Name}\" has no child \"{name}\"; showing a plain notice instead");
+            standIns = ReplaceWithNotice(view);
+        }
+        var standIn = standIns.AddChild(new Node(name));
+        UIObjects[name] = standIn;
+        return standIn;
+    }
+
+    private const string StandInsName = "(stand-ins)";
+
+    /// <summary>Clears the broken view down to the plain notice, keeping its place and layout.</summary>
+    private static Node ReplaceWithNotice(Node view)
+    {
+        foreach (var child in view.Children.ToList()) child.Destroy();
+        foreach (var component in view.Components.ToList()) view.RemoveComponent(component);
+        view.Stretch = new(0, 0, 0, 0);
+        FillWithNotice(view);
+        var standIns = view.AddChild(new Node(StandInsName));
+        standIns.SetActive(false);
+        return standIns;
+    }
 
     private static Node MissingView(string uiTag)
     {
         var view = new Node(uiTag) { Stretch = new(0, 0, 0, 0) };
+        FillWithNotice(view);
+        view.AddChild(new Node(StandInsName)).SetActive(false);
+        return view;
+    }
+
+    private static void FillWithNotice(Node view)
+    {
         view.AddComponent(new Image { Color = new Rgba(0.1f, 0.1f, 0.12f, 0.92f), BleedToScreen = true });
         var notice = view.AddChild(new Node("Notice") { Size = new(900, 200) });
         notice.AddComponent(new Text { Content = "This screen could not be loaded.", FontSize = 44 });
-        return view;
     }
 
     /// <summary>Puts the view at this position among the UI root's children.</summary>

@@ -59,10 +59,16 @@ public sealed class UIButtonAnimation : Component
         handler = null;
     }
 
-    private void Pressed(PointerEvent e) =>
-        ScaleTo(OriScale * (BtnScale == BtnScaleType.Small ? SmallFactor : BigFactor));
+    // A switched-off button gives no feedback, though its node may still take the press.
+    private void Pressed(PointerEvent e)
+    {
+        if (IsLive) ScaleTo(OriScale * (BtnScale == BtnScaleType.Small ? SmallFactor : BigFactor));
+    }
 
-    private void Released(PointerEvent e) => ScaleTo(OriScale);
+    private void Released(PointerEvent e)
+    {
+        if (IsLive) ScaleTo(OriScale);
+    }
 
     private void ScaleTo(Vector3 scale)
     {

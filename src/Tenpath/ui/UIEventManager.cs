@@ -43,8 +43,14 @@ public sealed class UIEventManager : Component
         handler = null;
     }
 
-    private void Clicked(PointerEvent e) => OnClick?.Invoke(Node);
-    private void Entered(PointerEvent e) => OnEnter?.Invoke(Node);
-    private void Released(PointerEvent e) => OnUp?.Invoke(Node);
-    private void Pressed(PointerEvent e) => OnDown?.Invoke(Node);
+    // A switched-off relay hands nothing on.
+    private void Clicked(PointerEvent e) => Relay(OnClick);
+    private void Entered(PointerEvent e) => Relay(OnEnter);
+    private void Released(PointerEvent e) => Relay(OnUp);
+    private void Pressed(PointerEvent e) => Relay(OnDown);
+
+    private void Relay(Action<Node>? slot)
+    {
+        if (IsLive) slot?.Invoke(Node);
+    }
 }

@@ -14,14 +14,12 @@ public sealed class UIManager : Component
 {
     public const int TargetFrameRate = 70;
 
-    private static readonly Dictionary<string, Func<UIBase>> factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<UIBase>> Factories = new(StringComparer.Ordinal);
 
     static UIManager() => Platform.Resetting += Reset;
 
     /// <summary>Shows the loading panel when the manager starts.</summary>
     public bool ShowPreUI { get; set; }
-
-    public bool MultiTouchEnabled { get; set; }
 
     /// <summary>The node panel views go under; the UI root when unset.</summary>
     public Node? Target2DCanvas { get; set; }
@@ -46,14 +44,13 @@ public sealed class UIManager : Component
     public static string TopUI => UIStack.Count > 0 ? UIStack[0] : UITagType.None;
 
     /// <summary>Makes the panel class of a tag known; the tag is the class name.</summary>
-    public static void RegisterPanel<T>() where T : UIBase, new() => factories[typeof(T).Name] = () => new T();
+    public static void RegisterPanel<T>() where T : UIBase, new() => Factories[typeof(T).Name] = () => new T();
 
-    public static void RegisterPanel(string tag, Func<UIBase> factory) => factories[tag] = factory;
+    public static void RegisterPanel(string tag, Func<UIBase> factory) => Factories[tag] = factory;
 
     public override void Awake()
     {
         AppSettings.TargetFrameRate = TargetFrameRate;
-        AppSettings.MultiTouch = MultiTouchEnabled;
         Tree = Node.Tree;
         Canvas = Target2DCanvas ?? Tree?.UiRoot ?? Node;
         // The panels hear keys where they are drawn: whatever is drawn in front of them hears first.
@@ -96,7 +93,7 @@ public sealed class UIManager : Component
     {
         if (!UIs.TryGetValue(uiTag, out var ui))
         {
-            if (!factories.TryGetValue(uiTag, out var make))
+            if (!Factories.TryGetValue(uiTag, out var make))
                 throw new InvalidOperationException($"no panel class is registered for \"{uiTag}\"");
             ui = make();
             ui.OnCreate(uiTag);
@@ -172,6 +169,7 @@ public sealed class UIManager : Component
 
     private static void Reset()
     {
+        Factories.Clear();
         UITags.Clear();
         UIs.Clear();
         UIState.Clear();

@@ -12,14 +12,14 @@ namespace Tenpath.UI;
 /// </summary>
 public abstract class UIScrollComponent
 {
-    private static readonly Dictionary<string, ViewTemplate?> templates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ViewTemplate?> Templates = new(StringComparer.Ordinal);
 
-    static UIScrollComponent() => Platform.Resetting += templates.Clear;
+    static UIScrollComponent() => Platform.Resetting += Templates.Clear;
 
     /// <summary>Child name to child of the row's view.</summary>
     public Dictionary<string, Node> UIObjects { get; protected set; } = new(StringComparer.Ordinal);
 
-    /// <summary>The row template's name under the view templates folder ("RankItem").</summary>
+    /// <summary>The row template's name under the view Templates folder ("RankItem").</summary>
     public string ItemPath { get; protected set; } = "";
 
     /// <summary>The row's view; null until loaded, or when its template could not be read.</summary>
@@ -82,10 +82,10 @@ public abstract class UIScrollComponent
     /// </summary>
     public void LoadItem(string path, Node content)
     {
-        if (!templates.TryGetValue(path, out var template))
+        if (!Templates.TryGetValue(path, out var template))
         {
             template = ViewTemplates.TryLoad(Platform.Resources, path);
-            templates[path] = template;
+            Templates[path] = template;
         }
         if (template is null) return;
         var view = template.Instantiate();

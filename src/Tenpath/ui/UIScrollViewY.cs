@@ -16,7 +16,9 @@ namespace Tenpath.UI;
 /// </remarks>
 public sealed class UIScrollViewY : Component
 {
-    private static readonly Dictionary<string, Func<UIScrollComponent>> rowFactories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<UIScrollComponent>> RowFactories = new(StringComparer.Ordinal);
+
+    static UIScrollViewY() => Platform.Resetting += RowFactories.Clear;
 
     private ScrollArea? area;
     private bool poolMade;
@@ -52,7 +54,7 @@ public sealed class UIScrollViewY : Component
     public float Pitch => ItemSpace + ItemHegiht;
 
     /// <summary>Makes a row class known to the lists by <paramref name="className"/>.</summary>
-    public static void RegisterRow(string className, Func<UIScrollComponent> factory) => rowFactories[className] = factory;
+    public static void RegisterRow(string className, Func<UIScrollComponent> factory) => RowFactories[className] = factory;
 
     /// <summary>Makes a row class known under its class name.</summary>
     public static void RegisterRow<T>() where T : UIScrollComponent, new() => RegisterRow(typeof(T).Name, () => new T());
@@ -109,7 +111,7 @@ public sealed class UIScrollViewY : Component
     {
         if (poolMade || Content is null) return;
         poolMade = true;
-        if (!rowFactories.TryGetValue(ClassName, out var make))
+        if (!RowFactories.TryGetValue(ClassName, out var make))
         {
             Platform.Log.Error($"no list row class is registered as \"{ClassName}\"");
             return;
@@ -136,7 +138,7 @@ public sealed class UIScrollViewY : Component
     /// </summary>
     private void ResizePool()
     {
-        if (!poolMade || Items.Count == 0 || Content is null || !rowFactories.TryGetValue(ClassName, out var make)) return;
+        if (!poolMade || Items.Count == 0 || Content is null || !RowFactories.TryGetValue(ClassName, out var make)) return;
         int wanted = PoolSizeNeeded();
         if (wanted == Items.Count) return;
         while (Items.Count < wanted)

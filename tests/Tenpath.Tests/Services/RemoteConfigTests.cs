@@ -85,7 +85,11 @@ public sealed class RemoteConfigTests : IDisposable
         var platform = TestPlatform.Install(remote: new LocalRemoteSettings(file));
 
         var manager = new AnalyticsManager();
-        await manager.Start();
+        await manager.StartServices();
+        // The check's thread only hands its result over: nothing is set up until the main thread runs it.
+        Assert.False(AnalyticsManager.AnalyticsInitialized);
+        Assert.Equal(DependencyStatus.UnavailableOther, manager.dependencyStatus);
+        Platform.MainThread.RunPending();
         Assert.Equal(DependencyStatus.Available, manager.dependencyStatus);
         Assert.True(AnalyticsManager.AnalyticsInitialized);
         Assert.Equal(8, Config.cfg_rowNum_lv2); // fetched but not activated until the main thread runs the result
@@ -97,10 +101,27 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task AFetchThatTimesOutIsAFailureNotACancellation()
+    {
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/remote.json";
+        var remote = new LocalRemoteSettings(address, () => new HttpClient { Timeout = TimeSpan.FromMilliseconds(200) });
+        var platform = TestPlatform.Install(remote: remote);
+
+        await StartAndRunTheCheck(new AnalyticsManager());
+        await WaitForMainThreadWork();
+        Platform.MainThread.RunPending();
+
+        Assert.Equal(LastFetchStatus.Failure, Platform.RemoteSettings.LastFetchStatus);
+        Assert.Equal(["FetchData........", "RetchFailed"], platform.Log.Lines);
+    }
+
+    [Fact]
     public async Task AFailedFetchLeavesTheInAppDefaults()
     {
         var platform = TestPlatform.Install(remote: new LocalRemoteSettings(source: null));
-        await new AnalyticsManager().Start();
+        await StartAndRunTheCheck(new AnalyticsManager());
         await WaitForMainThreadWork();
         Platform.MainThread.RunPending();
 
@@ -114,12 +135,19 @@ public sealed class RemoteConfigTests : IDisposable
     {
         var platform = TestPlatform.Install(remote: new UnavailableService());
         var manager = new AnalyticsManager();
-        await manager.Start();
+        await StartAndRunTheCheck(manager);
 
         Assert.Equal(DependencyStatus.UnavailableOther, manager.dependencyStatus);
         Assert.False(AnalyticsManager.AnalyticsInitialized);
         Assert.Equal(51, Config.cfg_ban_on2_time_s);
         Assert.Single(platform.Log.Lines, l => l.StartsWith("error: ") && l.Contains("UnavailableOther"));
+    }
+
+    /// <summary>Starts the sequence and lets the main thread take the check's result, as the next frame would.</summary>
+    private static async Task StartAndRunTheCheck(AnalyticsManager manager)
+    {
+        await manager.StartServices();
+        Platform.MainThread.RunPending();
     }
 
     private static async Task WaitForMainThreadWork()

@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using System.Numerics;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
@@ -21,7 +22,7 @@ public class AnimationTests
     {
         for (int i = 0; i < frames; i++)
         {
-            Tweener.Shared.Update(Frame);
+            Platform.Tweens.Update(Frame);
             tree.Update(Frame);
         }
     }
@@ -101,7 +102,26 @@ public class AnimationTests
         Step(tree, 10);
         pulse.Stop();
         Step(tree, 30);
-        Assert.Equal((1f, false, false), (group.Alpha, pulse.InPlaying, Tweener.Shared.IsTweening(group)));
+        Assert.Equal((1f, false, false), (group.Alpha, pulse.InPlaying, Platform.Tweens.IsTweening(group)));
+    }
+
+    [Fact]
+    public void ShowingARunningPulseStartsItOverAndStopEndsItForGood()
+    {
+        var tree = NewScene();
+        var node = tree.UiRoot.AddChild(new Node("Badge"));
+        var pulse = node.AddComponent<AlpahLoopAni>();
+        pulse.Show();
+        Step(tree, 20);
+        pulse.Show();
+        Assert.Equal(1f, pulse.AlphaGroup!.Alpha);
+        Assert.Equal(1, Platform.Tweens.Count);
+        Step(tree, 30);
+        Assert.Equal(0.35f, pulse.AlphaGroup.Alpha, 4); // one pulse, timed from the second show
+
+        pulse.Stop();
+        Step(tree, 200);
+        Assert.Equal((1f, false, 0), (pulse.AlphaGroup.Alpha, pulse.InPlaying, Platform.Tweens.Count));
     }
 
     [Theory]
@@ -121,7 +141,7 @@ public class AnimationTests
         Assert.True(pulse.AlphaGroup!.Alpha < 1f);
         Step(tree);
         Assert.Equal((1f, false), (pulse.AlphaGroup.Alpha, pulse.InPlaying));
-        Assert.False(Tweener.Shared.IsTweening(pulse.AlphaGroup));
+        Assert.False(Platform.Tweens.IsTweening(pulse.AlphaGroup));
     }
 
     [Fact]
@@ -133,7 +153,7 @@ public class AnimationTests
         node.SetActive(false);
         pulse.Show();
         Assert.False(pulse.InPlaying);
-        Assert.False(Tweener.Shared.IsTweening(pulse.AlphaGroup!));
+        Assert.False(Platform.Tweens.IsTweening(pulse.AlphaGroup!));
     }
 
     // ---- scale pulse ----
@@ -159,7 +179,7 @@ public class AnimationTests
         var frozen = art.LocalScale;
         Step(tree, 40);
         Assert.Equal(frozen, art.LocalScale);
-        Assert.False(Tweener.Shared.IsTweening(art));
+        Assert.False(Platform.Tweens.IsTweening(art));
 
         // Shown again it starts over from the remembered scale.
         button.SetActive(true);
@@ -200,7 +220,7 @@ public class AnimationTests
         icon.SetActive(false);
         Step(tree, 10);
         Assert.Equal(-5f, icon.LocalEulerAngles.Z, 3);
-        Assert.False(Tweener.Shared.IsTweening(icon));
+        Assert.False(Platform.Tweens.IsTweening(icon));
     }
 
     // ---- pop-in ----
@@ -303,7 +323,7 @@ public class AnimationTests
         var group = hint.AlphaGroup!;
         Step(tree, 60);
         Assert.Equal((HandStart, 1f, false, false, 0), (hand.LocalPosition, group.Alpha, hint.Active, hint.InPlaying, hint.LoopedTimes));
-        Assert.False(Tweener.Shared.IsTweening(hand) || Tweener.Shared.IsTweening(group));
+        Assert.False(Platform.Tweens.IsTweening(hand) || Platform.Tweens.IsTweening(group));
 
         hint.ShowAni(false);
         Step(tree, 30);

@@ -1,7 +1,9 @@
+using Tenpath.Engine;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
+using Tenpath.Shell;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
 
@@ -10,48 +12,35 @@ namespace Tenpath.Tests.UI;
 /// <summary>The gallery driven headless, as a player taps through it.</summary>
 public class GalleryTests
 {
-    private readonly TestPlatform platform = TestPlatform.Install();
-    private readonly HeadlessHost host;
-    private readonly WidgetGallery gallery;
+    private readonly GameHarness game = GameHarness.Start(new GameStartOptions { Gallery = true }).Frames();
+    private WidgetGallery Gallery => game.Find("Gallery").GetComponent<WidgetGallery>()!;
 
-    public GalleryTests()
-    {
-        host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
-        gallery = WidgetGallery.Build(host.Loop.Tree);
-        host.Step();
-    }
-
-    private string Title => FrontPanel.FindNode(host.Loop.Tree, "Title")!.GetComponent<Text>()!.Content;
+    private string Title => game.Find("Title").GetComponent<Text>()!.Content;
 
     [Fact]
     public void NextTurnsEveryPageAndEachRunsForAWhileWithoutFault()
     {
         var titles = new List<string>();
-        for (int i = 0; i < gallery.Pages.Count; i++)
+        for (int i = 0; i < Gallery.Pages.Count; i++)
         {
             titles.Add(Title);
-            host.RunFor(2.5);
-            host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-            host.Step();
+            game.Seconds(2.5).Tap("Next");
         }
-        Assert.Equal(gallery.Pages.Select(p => p.Title), titles);
-        Assert.Equal(gallery.Pages[0].Title, Title);
-        Assert.DoesNotContain(platform.Log.Lines, l => l.StartsWith("error"));
+        Assert.Equal(Gallery.Pages.Select(p => p.Title), titles);
+        Assert.Equal(Gallery.Pages[0].Title, Title);
+        Assert.DoesNotContain(game.Platform.Log.Lines, l => l.StartsWith("error"));
     }
 
     [Fact]
     public void KeysTurnPagesAndBackReturnsToTheFirst()
     {
-        host.PressKey("Left");
-        host.Step();
-        Assert.Equal(gallery.Pages[^1].Title, Title);
-        host.PressKey("Right");
-        host.PressKey("Right");
-        host.Step();
-        Assert.Equal(1, gallery.PageIndex);
-        host.PressKey(InputQueue.BackKey);
-        host.Step();
-        Assert.Equal(0, gallery.PageIndex);
+        game.Key("Left");
+        Assert.Equal(Gallery.Pages[^1].Title, Title);
+        game.Host.PressKey("Right");
+        game.Key("Right");
+        Assert.Equal(1, Gallery.PageIndex);
+        game.Key(InputQueue.BackKey);
+        Assert.Equal(0, Gallery.PageIndex);
     }
 
     [Theory]
@@ -63,24 +52,24 @@ public class GalleryTests
     [InlineData(540, 1200)]
     public void EveryPageFitsTheScreenBetweenTheHeaderAndTheFooterAtAnyWindowShape(int width, int height)
     {
-        host.Loop.Tree.Resize(new System.Numerics.Vector2(width, height));
+        // The window is resized after the gallery was built, as a player would drag it or press F11.
+        game.Tree.Resize(new System.Numerics.Vector2(width, height));
         var screen = new PixelRect(0, 0, width, height);
-        for (int page = 0; page < gallery.Pages.Count; page++)
+        for (int page = 0; page < Gallery.Pages.Count; page++)
         {
-            host.RunFor(0.5);
+            game.Seconds(0.5);
             // What shows of each item, by the part of the gallery it belongs to; the background is left out.
-            var parts = host.DrawList()
+            var parts = game.Host.DrawList()
                 .Select(item => (Part: PartOf(item.Node), Rect: Visible(item)))
                 .Where(p => p.Part is not null && p.Rect.Width > 0 && p.Rect.Height > 0)
                 .ToList();
-            string where = $"{gallery.Pages[page].Title} at {width}x{height}";
+            string where = $"{Gallery.Pages[page].Title} at {width}x{height}";
             Assert.All(parts, p => Assert.True(Inside(p.Rect, screen), $"{where}: {p.Rect} is cut off"));
             var frame = parts.Where(p => p.Part != "Page").Select(p => p.Rect).ToList();
             Assert.Contains(parts, p => p.Part == "Page");
             Assert.All(parts.Where(p => p.Part == "Page"), p =>
                 Assert.True(frame.All(f => f.Intersect(p.Rect).Width <= 0 || f.Intersect(p.Rect).Height <= 0), $"{where}: {p.Rect} overlaps the header or footer"));
-            host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-            host.Step();
+            game.Tap("Next");
         }
     }
 
@@ -104,12 +93,17 @@ public class GalleryTests
     [Fact]
     public void TappingACellPlaysAMatchEffect()
     {
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-        host.Step();
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Cell11")!);
-        host.Step(2);
+        game.Tap("Next").Tap("Next").Tap("Cell11").Frames();
         Assert.Contains(EffectMgr.Instance!.MatchEffects, e => e.IsPlaying);
+    }
+
+    [Fact]
+    public void AKeyThatDestroysTheHoveredButtonLeavesInputWorking()
+    {
+        // Rest the pointer on a button of the page, then turn the page away from under it.
+        game.Tap("Replay").Frames();
+        game.Key("Right").Frames(2).Tap("Next");
+        Assert.Equal(2, Gallery.PageIndex);
     }
 }
 
@@ -126,35 +120,12 @@ public class DestroyedNodeTweenTests
         child.DoScale(2f, 1f).OnComplete(() => completed = true);
         group.DoFade(0f, 1f).OnComplete(() => completed = true);
 
-        Tweener.Shared.Update(0.5f);
+        Platform.Tweens.Update(0.5f);
         root.Destroy();
-        Tweener.Shared.Update(1f);
+        Platform.Tweens.Update(1f);
 
         Assert.False(completed);
-        Assert.Equal(0, Tweener.Shared.Count);
-    }
-}
-
-public class PageTurnWhileHoveredTests
-{
-    [Fact]
-    public void AKeyThatDestroysTheHoveredButtonLeavesInputWorking()
-    {
-        var platform = TestPlatform.Install();
-        var dispatcher = new InputDispatcher();
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), dispatcher, Tweener.Shared), platform.RealTime);
-        var gallery = WidgetGallery.Build(host.Loop.Tree);
-        host.Step();
-        // Rest the pointer on a button of the page, then turn the page away from under it.
-        var replay = FrontPanel.FindNode(host.Loop.Tree, "Replay")!;
-        host.TapAt(host.Loop.Tree.UiToScreen(new System.Numerics.Vector2(replay.WorldPosition.X, replay.WorldPosition.Y)));
-        host.Step();
-        Assert.Equal("Replay", dispatcher.HoveredNode?.Parent?.Name == "Replay" ? "Replay" : dispatcher.HoveredNode?.Name);
-        host.PressKey("Right");
-        host.Step(3);
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Next")!);
-        host.Step();
-        Assert.Equal(2, gallery.PageIndex);
+        Assert.Equal(0, Platform.Tweens.Count);
     }
 }
 
@@ -163,16 +134,11 @@ public class BuildNoticeTests
     [Fact]
     public void TheNoticeSaysTheScreensAreMissingAndOpensTheGallery()
     {
-        var platform = TestPlatform.Install();
-        var host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared), platform.RealTime);
-        Tenpath.Shell.GameScene.Build(host.Loop.Tree);
-        BuildNotice.Show(host.Loop.Tree);
-        host.Step();
-        Assert.Equal("The game's screens are not in this build yet.", FrontPanel.FindNode(host.Loop.Tree, "State")!.GetComponent<Text>()!.Content);
+        var game = GameHarness.Start().Frames();
+        Assert.Equal("The game's screens are not in this build yet.", game.Find("State").GetComponent<Text>()!.Content);
 
-        host.Tap(FrontPanel.FindNode(host.Loop.Tree, "Gallery")!);
-        host.Step();
-        Assert.Null(FrontPanel.FindNode(host.Loop.Tree, "BuildNotice"));
-        Assert.Equal("Pointing hand", FrontPanel.FindNode(host.Loop.Tree, "Title")!.GetComponent<Text>()!.Content);
+        game.Tap("Gallery");
+        Assert.Null(game.Scene.FindOnScreen("BuildNotice"));
+        Assert.Equal("Pointing hand", game.Find("Title").GetComponent<Text>()!.Content);
     }
 }

@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using System.Numerics;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
@@ -21,7 +22,7 @@ internal sealed class WidgetScene
     public WidgetScene(IResourceLoader? resources = null)
     {
         Platform = TestPlatform.Install(resources: resources);
-        Loop = new GameLoop(Tree, Queue, new InputDispatcher(), Tweener.Shared);
+        Loop = new GameLoop(Tree, Queue, new InputDispatcher());
     }
 
     public TestPlatform Platform { get; }
@@ -112,6 +113,7 @@ public class ScrollWidgetTests
     {
         var scene = new WidgetScene(new Files(new() { ["UI/TestRow"] = RowTemplate }));
         UIScrollViewY.RegisterRow<TestRow>();
+        UIScrollViewY.RegisterRow("BrokenRow", () => new TestRow("NoSuchRow"));
         var viewport = scene.Add("List", 600, height);
         var content = viewport.AddChild(new Node("Content")
         {
@@ -196,6 +198,39 @@ public class ScrollWidgetTests
     }
 
     [Fact]
+    public void A_fast_swipe_on_a_long_list_moves_and_glides_as_far_as_on_a_plain_scroll_area()
+    {
+        // The same flick, once over 1,000 recycled rows and once over a plain content as tall as they are.
+        static float Flick(WidgetScene scene)
+        {
+            scene.Press(0, -300);
+            for (int i = 1; i <= 4; i++) scene.MoveTo(0, -300 + i * 150);
+            scene.Release(0, 300);
+            scene.Frame(WidgetScene.Frames(3));
+            return scene.Tree.UiRoot.Find("List")!.GetComponent<ScrollArea>()!.ContentOffset.Y;
+        }
+
+        var (recycled, list, area) = List(height: 700);
+        area.Inertia = true;
+        list.FixToFirstItem(1000);
+        float recycledOffset = Flick(recycled);
+
+        var plain = new WidgetScene();
+        var viewport = plain.Add("List", 600, 700);
+        var content = viewport.AddChild(new Node("Content")
+        {
+            Size = new Vector2(600, 1000 * Pitch), Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1),
+        });
+        viewport.AddComponent(new ScrollArea { Content = content });
+        plain.Frame();
+        float plainOffset = Flick(plain);
+
+        Assert.True(plainOffset > 1500, $"the flick should glide well past the drag: {plainOffset}");
+        Assert.Equal(plainOffset, recycledOffset, 1);
+        Assert.Equal((int)(recycledOffset / Pitch), list.CurItemID);
+    }
+
+    [Fact]
     public void At_the_end_of_the_data_the_pool_holds_the_last_rows_and_the_content_stops_growing()
     {
         var (_, list, area) = List(height: 700);
@@ -253,7 +288,6 @@ public class ScrollWidgetTests
     [InlineData("Unknown", "error: no list row class is registered as \"Unknown\"")]
     public void A_row_that_cannot_be_built_is_logged_once_and_the_list_stays_usable(string className, string line)
     {
-        UIScrollViewY.RegisterRow("BrokenRow", () => new TestRow("NoSuchRow"));
         var (scene, list, area) = List(height: 700, className: className);
 
         list.FixToFirstItem(50);
@@ -392,6 +426,36 @@ public class ScrollWidgetTests
         Assert.Equal(Vector3.One, icon.LocalScale);
         scene.Frame(10);
         Assert.Equal(Vector3.One, icon.LocalScale);
+    }
+
+    [Fact]
+    public void A_switched_off_button_and_relay_take_no_part_in_a_press()
+    {
+        var scene = new WidgetScene();
+        var button = scene.Add("Button", 200, 100);
+        var scaler = button.AddComponent(new UIButtonAnimation());
+        var relay = UIEventManager.Get(button);
+        int clicks = 0;
+        relay.OnClick = _ => clicks++;
+
+        scaler.Enabled = false;
+        relay.Enabled = false;
+        scene.Press(0);
+        scene.Frame(10);
+        Assert.Equal(Vector3.One, button.LocalScale);
+        scene.Release(0);
+        Assert.Equal(0, clicks);
+
+        scaler.Enabled = true;
+        relay.Enabled = true;
+        scene.Press(0);
+        scene.Frame(10);
+        Assert.Equal(new Vector3(UIButtonAnimation.SmallFactor), button.LocalScale);
+        // Switching the button off mid-press restores its size at once, as switching its node off does.
+        scaler.Enabled = false;
+        Assert.Equal(Vector3.One, button.LocalScale);
+        scene.Release(0);
+        Assert.Equal(1, clicks);
     }
 
     // --- Click relay ---

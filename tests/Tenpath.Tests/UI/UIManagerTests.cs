@@ -26,12 +26,10 @@ public class UIManagerTests
     }
 
     private readonly List<string> journal = new();
-    private readonly SceneTree tree = new();
+    private readonly GameHarness game = GameHarness.Start();
 
     public UIManagerTests()
     {
-        TestPlatform.Install();
-        tree.UiRoot.AddChild(new Node("Managers")).AddComponent<UIManager>();
         foreach (var (tag, layer) in new[] { ("UIPlay", UILayer.Low), ("UIFinish", UILayer.Low), ("UIHome", UILayer.High), ("UISetting", UILayer.High), ("UIExit", UILayer.Highest) })
             UIManager.RegisterPanel(tag, () => new ProbePanel(tag, layer, journal));
     }
@@ -83,7 +81,7 @@ public class UIManagerTests
         UIManager.ShowUI("UIHome");
         Assert.Equal(["UIHome.OnFocused"], Take());
         Assert.Equal(["UIHome", "UISetting", "UIPlay"], UIManager.UIStack);
-        Assert.Equal(["Managers", "UIPlay", "UISetting", "UIHome"], UIManager.Canvas!.Children.Select(c => c.Name));
+        Assert.Equal(["UIPlay", "UISetting", "UIHome"], UIManager.Canvas!.Children.Select(c => c.Name));
     }
 
     [Fact]
@@ -137,7 +135,7 @@ public class UIManagerTests
         UIManager.ShowUI("UISetting");
         UIManager.HideUI("UISetting");
         Take();
-        tree.Update(0.016f);
+        game.Frames();
         Assert.Equal(["UIHome.Update", "UIPlay.Update"], Take());
     }
 

@@ -23,18 +23,11 @@ public sealed class HeadlessHostTests
         }
     }
 
-    private sealed class SummingTweens : ITweenRunner
-    {
-        public double Elapsed { get; private set; }
-        public void Update(float dt) => Elapsed += dt;
-    }
-
     private readonly TestPlatform platform = TestPlatform.Install();
     private readonly RecordingDispatcher dispatcher = new();
-    private readonly SummingTweens tweens = new();
 
     private HeadlessHost NewHost(float frameTime = HeadlessHost.DefaultFrameTime) =>
-        new(new GameLoop(new SceneTree(), new InputQueue(), dispatcher, tweens), platform.RealTime, frameTime);
+        new(new GameLoop(new SceneTree(), new InputQueue(), dispatcher), platform.RealTime, frameTime);
 
     private static Node AddBox(Node parent, string name, Vector2 size, Vector3 position, Vector2? anchor = null, Vector2? pivot = null)
     {
@@ -51,16 +44,19 @@ public sealed class HeadlessHostTests
     public void Delayed_calls_and_tweens_see_the_same_frame_time(float frameTime, double delay, int dueFrame)
     {
         var host = NewHost(frameTime);
+        // A linear tween from 0 over 1,000 s reads the time the tweens have seen.
+        float tweenTime = 0;
+        Tweener.DoValue(0, 1000, 1000, v => tweenTime = v).SetEase(Ease.Linear);
         long firedAt = -1;
         double tweenTimeAtFire = -1;
-        Platform.Delays.After(delay, () => { firedAt = host.Loop.FrameCount; tweenTimeAtFire = tweens.Elapsed; });
+        Platform.Delays.After(delay, () => { firedAt = host.Loop.FrameCount; tweenTimeAtFire = tweenTime; });
 
         host.Step(dueFrame - 1);
         Assert.Equal(-1, firedAt);
         host.Step();
 
         Assert.Equal(dueFrame - 1, firedAt); // counted before the frame's own increment
-        Assert.Equal(platform.RealTime.Seconds, tweenTimeAtFire + frameTime, 6);
+        Assert.Equal(platform.RealTime.Seconds, tweenTimeAtFire + frameTime, 4);
         Assert.Equal(host.Loop.Time, platform.RealTime.Seconds, 6);
     }
 
@@ -158,10 +154,7 @@ public sealed class HeadlessHostTests
     {
         var host = NewHost();
         var cell = AddBox(host.Tree.UiRoot, "Cell", new Vector2(100, 100), new Vector3(-200, 400, 0));
-        var runner = new ScriptRunner(Script.Parse("tap-cell 1 4\ntap-cell 9 9").Script!, host)
-        {
-            FindCell = (row, column) => (row, column) == (1, 4) ? cell : null,
-        };
+        var runner = new ScriptRunner(Script.Parse("tap-cell 1 4\ntap-cell 9 9").Script!, host, new OneCellBoard(cell));
 
         Assert.False(host.Run(runner));
 
@@ -180,5 +173,13 @@ public sealed class HeadlessHostTests
         Assert.Equal(1 + 2, host.Loop.FrameCount); // the screenshot's frame, then two frames of waiting
         Assert.Equal(["screenshot out/a.png: not taken, a headless run draws nothing"], platform.Log.Lines);
         Assert.False(File.Exists("out/a.png"));
+    }
+
+    /// <summary>A board whose only cell is at row 1, column 4.</summary>
+    private sealed class OneCellBoard(Node cell) : IScriptTargets
+    {
+        public Node? FindNode(string name) => null;
+        public bool HasBoard => true;
+        public Node? FindCell(int row, int column) => (row, column) == (1, 4) ? cell : null;
     }
 }

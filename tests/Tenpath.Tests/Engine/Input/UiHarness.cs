@@ -18,7 +18,7 @@ internal sealed class UiHarness
     public UiHarness()
     {
         TestPlatform.Install();
-        Loop = new GameLoop(Tree, Queue, Input, new NoTweens());
+        Loop = new GameLoop(Tree, Queue, Input);
     }
 
     public SceneTree Tree { get; } = new();
@@ -101,10 +101,5 @@ internal sealed class UiHarness
             MoveTo(p.X, p.Y);
         }
         if (release) Release(to.X, to.Y);
-    }
-
-    private sealed class NoTweens : ITweenRunner
-    {
-        public void Update(float dt) { }
     }
 }

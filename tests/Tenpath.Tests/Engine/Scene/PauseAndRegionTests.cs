@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using System.Numerics;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
@@ -20,7 +21,7 @@ public class PauseAndRegionTests
     public void PauseAndResumeReachEveryComponentOnceAChange()
     {
         TestPlatform.Install();
-        var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher(), Tweener.Shared);
+        var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher());
         var shown = loop.Tree.UiRoot.AddChild(new Node("Shown")).AddComponent<PauseProbe>();
         var hidden = loop.Tree.WorldRoot.AddChild(new Node("Hidden"));
         hidden.SetActive(false);

@@ -13,7 +13,7 @@ public class DelayedCallTests
     public void DelayedCallsFollowRealTimeWhileTweensFollowFrameTime()
     {
         var platform = TestPlatform.Install();
-        var loop = new GameLoop(new SceneTree(), new InputQueue(), new NoInput(), Tweener.Shared);
+        var loop = new GameLoop(new SceneTree(), new InputQueue(), new NoInput());
         var node = new Node();
         node.DoLocalMoveX(10f, 2f).SetEase(Ease.Linear);
         int calls = 0;

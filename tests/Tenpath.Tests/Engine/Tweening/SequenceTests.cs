@@ -1,3 +1,4 @@
+using Tenpath.Engine;
 using System.Numerics;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
@@ -7,7 +8,7 @@ namespace Tenpath.Tests.Engine.Tweening;
 
 public class SequenceTests
 {
-    private static readonly Tweener Runner = Tweener.Shared;
+    private static Tweener Runner => Platform.Tweens;
 
     [Fact]
     public void StepsRunInTimelineOrderAndTheSequenceEndsAfterTheLast()

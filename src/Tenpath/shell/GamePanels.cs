@@ -1,0 +1,18 @@
+using Tenpath.UI;
+
+namespace Tenpath.Shell;
+
+/// <summary>Every panel of the game, by tag: the one table the panel manager's registry is filled from.</summary>
+public static class GamePanels
+{
+    /// <summary>The panel classes, each registered under its class name.</summary>
+    public static IReadOnlyList<(string Tag, Func<UIBase> Create)> Table { get; } =
+    [
+    ];
+
+    /// <summary>Makes every panel of the table known to the panel manager.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (tag, create) in Table) UIManager.RegisterPanel(tag, create);
+    }
+}

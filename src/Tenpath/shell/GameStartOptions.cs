@@ -1,0 +1,10 @@
+namespace Tenpath.Shell;
+
+/// <summary>What a run of the game starts with, beyond the platform: the deployment settings and the first screen.</summary>
+public sealed record GameStartOptions
+{
+    public GameSettings Settings { get; init; } = GameSettings.Defaults;
+
+    /// <summary>Opens the widget gallery instead of the game's first screen.</summary>
+    public bool Gallery { get; init; }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tenpath.Engine.Hosting;
+using Tenpath.Engine.Input;
+using Tenpath.Engine.Scene;
+using Tenpath.Engine.Services;
+using Tenpath.Engine.Storage;
+using Tenpath.Shell;
+using Tenpath.UI;
+
+namespace Tenpath.Tests.Support;
+
+/// <summary>
+/// The real game, started through its one entry point on the headless host with manual clocks: the
+/// wall clock and the real-time clock both move on by the frame time every frame. Taps and keys go in
+/// as a player's would, through the input queue, and are handled on the next frame.
+/// </summary>
+public sealed class GameHarness
+{
+    public const float FrameTime = HeadlessHost.DefaultFrameTime;
+
+    private GameHarness(TestPlatform platform, Vector2 screen, GameStartOptions options)
+    {
+        Platform = platform;
+        Host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher()), platform.RealTime,
+            FrameTime, screen);
+        Scene = TenpathGame.Start(Host.Loop, options);
+    }
+
+    public TestPlatform Platform { get; }
+    public HeadlessHost Host { get; }
+    public GameScene Scene { get; }
+    public SceneTree Tree => Host.Tree;
+
+    /// <summary>The front panel's tag, or "None".</summary>
+    public string TopUI => UIManager.TopUI;
+
+    /// <summary>Installs a fresh platform and starts the game on it; nothing has run yet (no frame).</summary>
+    public static GameHarness Start(GameStartOptions? options = null, DateTime? now = null, MemoryPreferenceStore? prefs = null,
+        IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null) =>
+        new(TestPlatform.Install(seed, now, prefs, remote), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
+
+    /// <summary>Runs this many frames.</summary>
+    public GameHarness Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Platform.Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Host.Step();
+        }
+        return this;
+    }
+
+    /// <summary>Runs whole frames until at least this much time has passed.</summary>
+    public GameHarness Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / FrameTime - 1e-6));
+
+    /// <summary>The node a player would tap by this name (the front panel's first); fails the test when none shows.</summary>
+    public Node Find(string name) =>
+        Scene.FindOnScreen(name) ?? throw new Xunit.Sdk.XunitException($"no active node named '{name}' on screen (front panel: {TopUI})");
+
+    /// <summary>Taps the named node at its on-screen centre and runs the frame that handles it.</summary>
+    public GameHarness Tap(string name) => TapAt(ScreenPoint.CenterOf(Tree, Find(name)));
+
+    /// <summary>Taps a board cell by its row and column and runs the frame that handles it.</summary>
+    public GameHarness TapCell(int row, int column)
+    {
+        var cell = Scene.FindCell(row, column)
+            ?? throw new Xunit.Sdk.XunitException($"no board cell at row {row}, column {column} on screen");
+        return TapAt(ScreenPoint.CenterOf(Tree, cell));
+    }
+
+    /// <summary>A tap at a screen pixel, handled on the next frame.</summary>
+    public GameHarness TapAt(Vector2 pixel)
+    {
+        Host.TapAt(pixel);
+        return Frames();
+    }
+
+    /// <summary>Presses a named key ("Back" for Escape) and runs the frame that handles it.</summary>
+    public GameHarness Key(string name)
+    {
+        Host.PressKey(name);
+        return Frames();
+    }
+}
