@@ -60,8 +60,9 @@ internal static class ElfSymbols
         return found;
     }
 
+    /// <summary>A part of the file; empty when the file is too short for it (a damaged or foreign file).</summary>
     private static ReadOnlySpan<byte> Range(ReadOnlySpan<byte> bytes, ulong offset, ulong size) =>
-        offset + size <= (ulong)bytes.Length ? bytes.Slice((int)offset, (int)size) : default;
+        offset <= (ulong)bytes.Length && size <= (ulong)bytes.Length - offset ? bytes.Slice((int)offset, (int)size) : default;
 
     private static ushort U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16LittleEndian(b[at..]);
     private static uint U32(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt32LittleEndian(b[at..]);

@@ -248,6 +248,19 @@ public class ScrollWidgetTests
         Assert.Equal(Rows(0, 1, 2, 3, 4, 5, 6, 7), Slots(list));
     }
 
+    [Fact]
+    public void The_wheel_moves_a_long_list_its_full_step_while_the_list_grows_on()
+    {
+        var (scene, list, area) = List(height: 700);
+        list.FixToFirstItem(1000);
+
+        scene.Queue.Scroll(scene.Tree.UiToScreen(Vector2.Zero), new Vector2(0, -5));
+        scene.Frame();
+
+        Assert.Equal(5 * area.WheelStep, area.ContentOffset.Y, 3);
+        Assert.Equal(PoolFrom(6, 8), Slots(list));
+    }
+
     /// <summary>Each slot holds data row id with id mod pool = slot, for the pool's rows from <paramref name="first"/> on.</summary>
     private static (int Id, float Y)[] PoolFrom(int first, int pool) =>
         Enumerable.Range(first, pool).OrderBy(id => id % pool).Select(id => (id, -id * Pitch)).ToArray();
