@@ -128,7 +128,9 @@ public sealed class WindowTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24" }.Concat(command)) start.ArgumentList.Add(arg);
+        // Without -noreset the server resets when its last client leaves and signals xvfb-run, which can
+        // interrupt xvfb-run's own clean-up and fail the run (exit code 5) after the test itself passed.
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24 -noreset" }.Concat(command)) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
