@@ -5,10 +5,8 @@ using Tenpath.Engine.Scene;
 namespace Tenpath.Desktop.Window;
 
 /// <summary>Draws a frame's draw list with raylib, back to front, in screen pixels.</summary>
-internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
+internal sealed class DrawListRenderer(TextureCache textures, TextRenderer text)
 {
-    private const float LineHeight = 1.15f;
-
     public void Draw(IReadOnlyList<DrawItem> items)
     {
         PixelRect? scissor = null;
@@ -33,7 +31,7 @@ internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
                     else DrawRect(item);
                     break;
                 case DrawKind.Text:
-                    DrawText(item);
+                    text.Draw(item);
                     break;
             }
         }
@@ -77,63 +75,4 @@ internal sealed class DrawListRenderer(TextureCache textures, GameFont font)
         // The origin is the full picture's centre, so a partial fill keeps its left edge in place.
         Raylib.DrawTexturePro(texture, source, dest, item.Size / 2, item.Rotation, item.Color.ToRaylib());
     }
-
-    /// <summary>
-    /// Text aligned left, centred or right in the item's rectangle, centred vertically, turned with it.
-    /// A line wider than the rectangle breaks between words onto further lines.
-    /// </summary>
-    private void DrawText(DrawItem item)
-    {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
-        float size = item.FontSize;
-        float spacing = font.Spacing(size);
-        float lineHeight = size * LineHeight;
-        var lines = Lines(item.Text, size, spacing, item.Size.X);
-        float top = -(lines.Count * lineHeight - (lineHeight - size)) / 2;
-        foreach (var line in lines)
-        {
-            var measured = Raylib.MeasureTextEx(font.Font, line, size, spacing);
-            float left = item.Align switch
-            {
-                TextAlign.Left => -item.Size.X / 2,
-                TextAlign.Right => item.Size.X / 2 - measured.X,
-                _ => -measured.X / 2,
-            };
-            // DrawTextPro places the text's top-left at -origin from the position, then turns about the position.
-            Raylib.DrawTextPro(font.Font, line, item.Center, new Vector2(-left, -top), item.Rotation, size, spacing, item.Color.ToRaylib());
-            top += lineHeight;
-        }
-    }
-
-    /// <summary>The text's lines: its own line breaks, and more between words where a line is too wide.</summary>
-    private List<string> Lines(string text, float size, float spacing, float width)
-    {
-        var key = (text, size, width);
-        if (wrapped.TryGetValue(key, out var cached)) return cached;
-        if (wrapped.Count > 1024) wrapped.Clear();
-
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font.Font, candidate, size, spacing).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-            lines.Add(line);
-        }
-        wrapped[key] = lines;
-        return lines;
-    }
-
-    private readonly Dictionary<(string Text, float Size, float Width), List<string>> wrapped = new();
 }

@@ -1,70 +1,88 @@
+using System.Numerics;
 using Raylib_cs;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Resources;
+using Tenpath.Engine.Typography;
 
 namespace Tenpath.Desktop.Window;
 
 /// <summary>
-/// The one text font, rasterised once at a large size with mipmaps so it stays smooth when drawn
-/// small. Loaded after the window opens (it needs the graphics context).
+/// One face of the game's text (regular or bold), rasterised once at a large size with mipmaps so it
+/// stays smooth when drawn small, with each glyph's place in the atlas looked up once. Loaded after the
+/// window opens (it needs the graphics context). A face the engine could not read is never handed to
+/// the rasteriser: raylib's built-in font stands in, as the engine's approximate metrics expect.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
-    public const string ResourceName = "Fonts/DejaVuSans";
-
-    /// <summary>Every character the game's texts use: printable ASCII (digits among them), the times sign, the ellipsis.</summary>
+    /// <summary>
+    /// Every character the game's texts use: printable ASCII (digits among them), the Latin letters of
+    /// names and countries (Latin-1 and Latin Extended-A), and a few marks: the times sign, the ellipsis.
+    /// </summary>
     public static readonly string NeededCharacters =
-        new string(Enumerable.Range(0x20, 0x7F - 0x20).Select(c => (char)c).ToArray()) + "×…‹›·–—’“”";
+        new string(Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA1, 0x180 - 0xA1)).Select(c => (char)c).ToArray())
+        + "…‹›–—‘’“”•";
 
     private const int RasterSize = 96;
 
     private readonly bool owned;
+    private readonly Dictionary<int, Glyph> glyphs = new();
+    private readonly Glyph missing;
 
     private GameFont(Font font, bool owned, string name)
     {
         Font = font;
         this.owned = owned;
         Name = name;
+        foreach (var c in NeededCharacters)
+        {
+            var info = Raylib.GetGlyphInfo(font, c);
+            if (info.Value != c) continue;
+            var rec = Raylib.GetGlyphAtlasRec(font, c);
+            float pad = font.GlyphPadding;
+            glyphs[c] = new Glyph(new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+                new Vector2(info.OffsetX - pad, info.OffsetY - pad));
+        }
+        missing = glyphs.GetValueOrDefault('?');
     }
 
     public Font Font { get; }
     public string Name { get; }
 
-    /// <summary>Letter spacing for a size: the built-in bitmap font needs some, a TTF has its own.</summary>
-    public float Spacing(float fontSize) => owned ? 0f : fontSize / 10f;
+    /// <summary>The size the glyphs were rasterised at: drawing at size s scales them by s over this.</summary>
+    public float BaseSize => Font.BaseSize;
 
-    /// <summary>The game's font from the resources; raylib's built-in one, with a log line, when it is missing or unreadable.</summary>
-    public static GameFont Load(IResourceLoader resources, ILog log)
+    /// <summary>Where a glyph sits in the atlas, and its offset from the pen at the line's top, in atlas pixels.</summary>
+    public readonly record struct Glyph(Rectangle Source, Vector2 Offset);
+
+    /// <summary>The glyph for a character, '?' for one the atlas lacks (as raylib draws it).</summary>
+    public Glyph GlyphFor(int codepoint) => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : missing;
+
+    /// <summary>
+    /// The face from the resources; raylib's built-in font when the engine measured it as approximate
+    /// (it has already logged why) or, with a log line, when raylib cannot load it.
+    /// </summary>
+    public static GameFont Load(IResourceLoader resources, ILog log, string resource, FontMetrics metrics)
     {
-        var path = resources.FindFile(ResourceName, ".ttf");
-        GameFont font;
-        if (path is null)
+        var path = resources.FindFile(resource, ".ttf");
+        if (metrics.IsApproximate || path is null) return BuiltIn();
+        var codepoints = NeededCharacters.Select(c => (int)c).ToArray();
+        var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
         {
-            log.Error($"font {ResourceName}.ttf is missing from the resources; text uses raylib's built-in font");
-            font = new GameFont(Raylib.GetFontDefault(), owned: false, "raylib default");
+            log.Error($"font {path} cannot be loaded by the window; its texts use raylib's built-in font");
+            return BuiltIn();
         }
-        else
-        {
-            var codepoints = NeededCharacters.Select(c => (int)c).ToArray();
-            var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
-            {
-                log.Error($"font {path} cannot be read; text uses raylib's built-in font");
-                font = new GameFont(Raylib.GetFontDefault(), owned: false, "raylib default");
-            }
-            else
-            {
-                var texture = loaded.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                loaded.Texture = texture;
-                font = new GameFont(loaded, owned: true, Path.GetFileNameWithoutExtension(path));
-            }
-        }
+        var texture = loaded.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        loaded.Texture = texture;
+        var font = new GameFont(loaded, owned: true, Path.GetFileNameWithoutExtension(path));
         foreach (var c in font.MissingGlyphs())
             log.Error($"font {font.Name} has no glyph for '{c}' (U+{(int)c:X4}); it will show as '?'");
         return font;
     }
+
+    private static GameFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, "raylib default");
 
     /// <summary>The needed characters the font cannot draw: no glyph of their own, or no width.</summary>
     public IEnumerable<char> MissingGlyphs()

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tenpath.Engine;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Scene;
+using Tenpath.Engine.Typography;
 
 namespace Tenpath.Desktop.Window;
 
@@ -21,7 +22,8 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
     private readonly InputFeed input;
     private readonly TextureCache textures;
-    private readonly GameFont font;
+    private readonly GameFont regularFont;
+    private readonly GameFont boldFont;
     private readonly DrawListRenderer renderer;
     private readonly List<DrawItem> drawList = new();
     private readonly List<string> screenshots = new();
@@ -44,8 +46,11 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
         input = new InputFeed(loop.Input, Platform.Log, () => fullScreenSwitchAsked = true);
         textures = new TextureCache(Platform.Resources, Platform.Log);
-        font = GameFont.Load(Platform.Resources, Platform.Log);
-        renderer = new DrawListRenderer(textures, font);
+        // The window draws with the faces the engine measures with, so layout and drawing agree.
+        var faces = FontFaces.Current;
+        regularFont = GameFont.Load(Platform.Resources, Platform.Log, FontFaces.RegularResource, faces.Regular);
+        boldFont = GameFont.Load(Platform.Resources, Platform.Log, FontFaces.BoldResource, faces.Bold);
+        renderer = new DrawListRenderer(textures, new TextRenderer(regularFont, boldFont));
         ResizeTree();
     }
 
@@ -102,7 +107,8 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         if (closed) return;
         closed = true;
         textures.Dispose();
-        font.Dispose();
+        regularFont.Dispose();
+        boldFont.Dispose();
         Raylib.CloseWindow();
     }
 

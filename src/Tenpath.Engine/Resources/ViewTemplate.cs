@@ -25,15 +25,20 @@ public sealed class ViewTemplate
     /// <summary>The name of the root node.</summary>
     public string RootName => root.Name;
 
-    /// <summary>Every node name, root first, depth first in child order.</summary>
+    /// <summary>Every node name, root first, depth first in child order; an include counts by its own name, the names inside it are the included template's.</summary>
     public IReadOnlyList<string> Names { get; }
 
-    /// <summary>Reads and checks a template; a fault throws a <see cref="ViewTemplateException"/> naming <paramref name="file"/> and the place.</summary>
-    public static ViewTemplate Parse(string text, string file = "template")
+    /// <summary>
+    /// Reads and checks a template; a fault throws a <see cref="ViewTemplateException"/> naming the file
+    /// and the place (inside an included template: that template's file and place, and the include site).
+    /// Includes are loaded from <paramref name="resources"/>; "components" may name those registered in
+    /// <paramref name="components"/>.
+    /// </summary>
+    public static ViewTemplate Parse(string text, string file = "template", IResourceLoader? resources = null,
+        TemplateComponents? components = null)
     {
-        var reader = new ViewTemplateReader(file);
-        var root = reader.Read(text);
-        return new ViewTemplate(file, root, reader.Names.ToList());
+        var parsed = new TemplateSources(resources, components ?? new TemplateComponents()).Read(text, file);
+        return new ViewTemplate(file, parsed.Root, parsed.Names);
     }
 
     /// <summary>A new, detached node tree built from the template.</summary>
@@ -56,18 +61,19 @@ public sealed class ViewTemplate
             node.AddComponent(new Image { Sprite = i.Sprite, Color = i.Color, CornerRadius = i.Radius, FillAmount = i.Fill, RaycastTarget = i.Raycast, BleedToScreen = i.Bleed });
         if (entry.Text is { } t)
         {
-            var text = node.AddComponent(new Text { Content = t.Value, Color = t.Color, Align = t.Align });
+            var text = node.AddComponent(new Text { Content = t.Value, Color = t.Color, Align = t.Align, Bold = t.Bold, Overflow = t.Overflow });
             if (t.Size is { } fontSize) text.FontSize = fontSize;
+            if (t.MinScale is { } minScale) text.MinScale = minScale;
         }
         if (entry.Opacity is { } alpha) node.AddComponent(new OpacityGroup { Alpha = alpha });
-        if (entry.Button) node.AddComponent<PointerHandler>();
+        if (entry.Button == true) node.AddComponent<PointerHandler>();
 
         foreach (var child in entry.Children) node.AddChild(Build(child));
 
-        // These look at the children, so they come last.
+        // These look at the children, so they come last; the game's components come after the engine's.
+        node.ClipsChildren = entry.ClipsChildren;
         if (entry.Scroll is { } s)
         {
-            node.ClipsChildren = s.Clip;
             node.AddComponent(new ScrollArea
             {
                 Vertical = s.Vertical,
@@ -77,6 +83,8 @@ public sealed class ViewTemplate
         }
         if (entry.Input is { } input)
             node.AddComponent(new TextInput { MaxLength = input.MaxLength, Placeholder = input.Placeholder });
+        foreach (var component in entry.Components) node.AddComponent(component.Recipe(node));
+        if (entry.Included is { } included) node.AddComponent(new IncludedTemplate(included));
         return node;
     }
 }

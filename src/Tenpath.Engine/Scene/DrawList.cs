@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tenpath.Engine.Typography;
 
 namespace Tenpath.Engine.Scene;
 
@@ -35,6 +36,8 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
 /// <summary>
 /// One thing to draw, in screen pixels (origin top-left, y down), back to front. <see cref="Clip"/>,
 /// when set, is the only part of the screen the item may paint (the renderer's scissor rectangle).
+/// A text item carries its <see cref="Layout"/> in UI units; <see cref="FontSize"/> over the layout's
+/// requested size is the scale from units to pixels.
 /// </summary>
 public readonly record struct DrawItem(
     DrawKind Kind,
@@ -50,7 +53,8 @@ public readonly record struct DrawItem(
     float FontSize = 0f,
     TextAlign Align = TextAlign.Center,
     PixelRect? Clip = null,
-    Vector4? Region = null);
+    Vector4? Region = null,
+    TextLayout? Layout = null);
 
 /// <summary>
 /// Flattens the tree into draw items: the world root first (projected through the camera), then the
@@ -104,7 +108,7 @@ public static class DrawListBuilder
                     case Text text when text.Content.Length > 0:
                         if (Place(tree, node, matrix, world, size, out var tat, out var tpx, out var trot, out var tscale))
                             items.Add(new DrawItem(DrawKind.Text, node, tat, tpx, trot, text.Color.WithAlpha(text.Color.A * alpha),
-                                Text: text.Content, FontSize: text.FontSize * tscale, Align: text.Align, Clip: clip));
+                                Text: text.Content, FontSize: text.FontSize * tscale, Align: text.Align, Clip: clip, Layout: text.Layout));
                         break;
                 }
             }

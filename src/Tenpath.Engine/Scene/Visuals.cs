@@ -1,19 +1,5 @@
 namespace Tenpath.Engine.Scene;
 
-public enum TextAlign { Left, Center, Right }
-
-/// <summary>A line (or lines) of text drawn in the node's rectangle.</summary>
-public sealed class Text : Component
-{
-    public string Content { get; set; } = "";
-
-    /// <summary>Glyph height in UI units.</summary>
-    public float FontSize { get; set; } = 40f;
-
-    public Rgba Color { get; set; } = Rgba.White;
-    public TextAlign Align { get; set; } = TextAlign.Center;
-}
-
 /// <summary>
 /// A picture from the resources ("Sprites/...") or, without one, a plain rectangle of its colour,
 /// optionally with rounded corners. <see cref="FillAmount"/> shows only the left part (bars).

@@ -16,10 +16,17 @@ public sealed class GameInit : Component
     /// <summary>Seconds of real time after start before <see cref="SubObj"/> is switched on.</summary>
     public const double SubObjDelaySeconds = 1.5;
 
-    static GameInit() => Platform.Resetting += () => Instance = null;
+    static GameInit() => Platform.Resetting += () =>
+    {
+        Instance = null;
+        GameEntered = false;
+    };
 
     /// <summary>The running start-up object.</summary>
     public static GameInit? Instance { get; private set; }
+
+    /// <summary>False until the loading screen has handed over to the game.</summary>
+    public static bool GameEntered { get; set; }
 
     /// <summary>A scene object switched on a moment after start; inactive until then.</summary>
     public Node? SubObj { get; set; }

@@ -1,3 +1,4 @@
+using Tenpath.Core;
 using Tenpath.UI;
 
 namespace Tenpath.Shell;
@@ -8,6 +9,9 @@ public static class GamePanels
     /// <summary>The panel classes, each registered under its class name.</summary>
     public static IReadOnlyList<(string Tag, Func<UIBase> Create)> Table { get; } =
     [
+        (UITagType.UIStartLoading, () => new UIStartLoading()),
+        (UITagType.UIHome, () => new UIHome()),
+        (UITagType.UIPlay, () => new UIPlay()),
     ];
 
     /// <summary>Makes every panel of the table known to the panel manager.</summary>

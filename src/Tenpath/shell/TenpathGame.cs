@@ -16,19 +16,14 @@ public static class TenpathGame
     {
         options ??= new GameStartOptions();
         GamePanels.RegisterAll();
-        var scene = GameScene.Build(loop.Tree);
+        // The loading screen comes first, shown by the panel manager when it starts.
+        var scene = GameScene.Build(loop.Tree, showPreUI: !options.Gallery);
         var managers = scene.Managers;
         managers.AddComponent(new GameInit());
         managers.AddComponent(new AnalyticsManager());
         managers.AddComponent(new AnalyticsSinkObjects(options.Settings.AnalyticsIdentifiers));
         managers.AddComponent(new PlayMgr());
-        ShowFirstScreen(scene, options);
-        return scene;
-    }
-
-    private static void ShowFirstScreen(GameScene scene, GameStartOptions options)
-    {
         if (options.Gallery) WidgetGallery.Build(scene.Tree);
-        else BuildNotice.Show(scene.Tree);
+        return scene;
     }
 }

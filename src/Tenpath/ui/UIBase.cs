@@ -75,7 +75,7 @@ public abstract class UIBase
     /// </summary>
     protected Node BuildView(string uiTag, int layer)
     {
-        var template = ViewTemplates.TryLoad(Platform.Resources, uiTag)?.Instantiate();
+        var template = ViewComponents.TryLoad(uiTag)?.Instantiate();
         var view = template ?? MissingView(uiTag);
         view.Name = uiTag;
         (UIManager.Canvas ?? throw new InvalidOperationException("the panel manager is not running")).AddChild(view);

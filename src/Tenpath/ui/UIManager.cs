@@ -76,8 +76,12 @@ public sealed class UIManager : Component
         if (ShowPreUI) ShowUI(UITagType.UIStartLoading);
     }
 
+    /// <summary>The time of the frame being run, for the panels' per-frame work.</summary>
+    public static float DeltaTime { get; private set; }
+
     public override void Update(float dt)
     {
+        DeltaTime = dt;
         foreach (var tag in UITags.ToArray())
             if (UIState.GetValueOrDefault(tag) && UIs.TryGetValue(tag, out var ui)) ui.Update();
     }

@@ -84,7 +84,7 @@ public abstract class UIScrollComponent
     {
         if (!Templates.TryGetValue(path, out var template))
         {
-            template = ViewTemplates.TryLoad(Platform.Resources, path);
+            template = ViewComponents.TryLoad(path);
             Templates[path] = template;
         }
         if (template is null) return;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Scene;
 using Tenpath.Tests.Engine.Storage;
@@ -95,16 +96,20 @@ public sealed class WindowTests : IDisposable
             ["DATA"] = Path.Combine(folder.Path, "data"),
             ["SCRIPT"] = script,
             ["LOG"] = Path.Combine(folder.Path, "game.log"),
-            ["NEXT_X"] = ((int)next.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["NEXT_Y"] = ((int)next.Y).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["NEXT_X"] = ((int)next.X).ToString(CultureInfo.InvariantCulture),
+            ["NEXT_Y"] = ((int)next.Y).ToString(CultureInfo.InvariantCulture),
             ["PATH"] = Path.GetDirectoryName(xdotool) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
         });
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
-        var pages = output.Split('\n').Where(l => l.StartsWith("gallery page ", StringComparison.Ordinal))
-            .Select(l => int.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        // The first page, seven clicks on "Next" through the eight pages, then ten Right keys on round.
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 1, 2, 3, 4, 5, 6, 7, 8, 1, 2], pages);
+        // "gallery page 3 of 9: ..." for each page shown.
+        var shown = output.Split('\n').Where(l => l.StartsWith("gallery page ", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')).Select(w => (Page: int.Parse(w[2], CultureInfo.InvariantCulture), Of: int.Parse(w[4].TrimEnd(':'), CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.NotEmpty(shown);
+        int count = shown[0].Of;
+        // The first page, then one page on for each of the seven clicks on "Next" and the ten Right keys, round and round.
+        Assert.Equal(Enumerable.Range(0, 18).Select(turns => turns % count + 1), shown.Select(s => s.Page));
     }
 
     private Task<(int Exit, string Output)> RunWindowed(string option, string script)

@@ -39,6 +39,12 @@ public sealed class GameHarness
         IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null) =>
         new(TestPlatform.Install(seed, now, prefs, remote), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
 
+    /// <summary>Seconds from the start until the loading screen has handed over to the game.</summary>
+    public const double LoadingSeconds = 7.1;
+
+    /// <summary>Runs the loading screen to its end, as a player sits through it.</summary>
+    public GameHarness PastLoading() => Seconds(LoadingSeconds);
+
     /// <summary>Runs this many frames.</summary>
     public GameHarness Frames(int count = 1)
     {

@@ -128,17 +128,3 @@ public class DestroyedNodeTweenTests
         Assert.Equal(0, Platform.Tweens.Count);
     }
 }
-
-public class BuildNoticeTests
-{
-    [Fact]
-    public void TheNoticeSaysTheScreensAreMissingAndOpensTheGallery()
-    {
-        var game = GameHarness.Start().Frames();
-        Assert.Equal("The game's screens are not in this build yet.", game.Find("State").GetComponent<Text>()!.Content);
-
-        game.Tap("Gallery");
-        Assert.Null(game.Scene.FindOnScreen("BuildNotice"));
-        Assert.Equal("Pointing hand", game.Find("Title").GetComponent<Text>()!.Content);
-    }
-}

@@ -22,7 +22,7 @@ public class PanelViewFallbackTests
     [InlineData("GalleryRow", "NoSuchChild", "has no child \"NoSuchChild\"")] // a template without the child
     public void AViewThatCannotBeUsedShowsThePlainNoticeAndBindingGoesOn(string tag, string child, string logged)
     {
-        var game = GameHarness.Start();
+        var game = GameHarness.Start().PastLoading();
         UIManager.RegisterPanel(tag, () => new BindingPanel(child));
 
         UIManager.ShowUI(tag);
@@ -31,6 +31,6 @@ public class PanelViewFallbackTests
         Assert.Equal(tag, UIManager.TopUI);
         Assert.Equal("This screen could not be loaded.", game.Find("Notice").GetComponent<Text>()!.Content);
         Assert.Null(game.Scene.FindOnScreen(child));
-        Assert.Single(game.Platform.Log.Lines, l => l.StartsWith("error") && l.Contains(logged));
+        Assert.Single(game.Platform.Log.Lines, l => l.StartsWith("error") && l.Contains(logged) && l.Contains(tag));
     }
 }

@@ -11,7 +11,8 @@ internal static class GalleryKit
     public static readonly Rgba Card = Rgba.FromHex("#2c3850");
     public static readonly Rgba Accent = Rgba.FromHex("#f2b544");
     public static readonly Rgba Soft = Rgba.FromHex("#9fb3d9");
-    public static readonly Rgba ButtonBlue = Rgba.FromHex("#4a7bd0");
+    // Dark enough for white labels (4.7:1); the gold accent takes dark labels instead (white on it is 1.8:1).
+    public static readonly Rgba ButtonBlue = Rgba.FromHex("#4272c4");
 
     public static Node Label(Node parent, string name, string text, float size, Vector2 at, float width = 960,
         Rgba? color = null, TextAlign align = TextAlign.Center)
@@ -25,12 +26,16 @@ internal static class GalleryKit
     public static Node Button(Node parent, string name, string label, Vector2 at, Vector2 size, Action? onClick = null, Rgba? color = null)
     {
         var node = parent.AddChild(new Node(name) { Size = size, LocalPosition = new(at, 0) });
-        node.AddComponent(new Image { Color = color ?? ButtonBlue, CornerRadius = size.Y / 2.5f });
+        var face = color ?? ButtonBlue;
+        node.AddComponent(new Image { Color = face, CornerRadius = size.Y / 2.5f });
         var handler = node.AddComponent<PointerHandler>();
         if (onClick is not null) handler.Click += _ => onClick();
-        Label(node, "Label", label, MathF.Min(44, size.Y * 0.42f), Vector2.Zero, size.X - 20);
+        Label(node, "Label", label, MathF.Min(44, size.Y * 0.42f), Vector2.Zero, size.X - 20, InkOn(face));
         return node;
     }
+
+    /// <summary>The label colour that reads better on a fill: white, or the dark background colour.</summary>
+    public static Rgba InkOn(Rgba fill) => ColorContrast.BetterInk(fill, Rgba.White, Background);
 
     public static Node Panel(Node parent, string name, Vector2 at, Vector2 size, Rgba? color = null)
     {

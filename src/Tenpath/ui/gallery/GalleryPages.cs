@@ -8,9 +8,6 @@ namespace Tenpath.UI;
 /// <summary>The gallery's pages, one per widget family.</summary>
 internal static class GalleryPages
 {
-    // The hand picture's fingertip, as a share of the picture from its bottom-left corner.
-    private static readonly Vector2 FingerTip = new(26f / 128f, 1f - 18f / 128f);
-
     public static List<WidgetGallery.Page> All() =>
     [
         new("Pointing hand", "One hand points for ever, the other three times; Replay starts it again.", PointingHand),
@@ -19,6 +16,7 @@ internal static class GalleryPages
         new("Sounds", "Every clip of the game; the music switch is at the bottom.", Sounds),
         new("Fitting and frame rate", "Two boxes stay centred as their widths change.", FitAndFps),
         .. GalleryWidgetPages.All(),
+        GalleryTextPage.Page,
     ];
 
     private static void PointingHand(Node page)
@@ -44,14 +42,12 @@ internal static class GalleryPages
         }, Card);
     }
 
-    /// <summary>A pointing hand whose origin sits on the button's centre, sliding in from the lower right.</summary>
+    /// <summary>A pointing hand from its template, its origin on the button's centre, sliding in from the lower right.</summary>
     private static HintHandTip Hand(Node button)
     {
-        var widget = button.AddChild(new Node("HintHandTip"));
-        widget.AddChild(new Node("StartPosition") { LocalPosition = new(150, -150, 0) });
-        var hand = widget.AddChild(new Node("HandTip") { Size = new(150, 150), Pivot = FingerTip });
-        hand.AddComponent(new Image { Sprite = "Sprites/hand", RaycastTarget = false });
-        return widget.AddComponent<HintHandTip>();
+        // Without its template the hand has no parts: it logs that once and stays still.
+        var widget = button.AddChild(ViewComponents.TryLoad(nameof(HintHandTip))?.Instantiate() ?? new Node(nameof(HintHandTip)));
+        return widget.GetComponent<HintHandTip>() ?? widget.AddComponent<HintHandTip>();
     }
 
     private static void Pulses(Node page)

@@ -65,7 +65,7 @@ internal static class GalleryWidgetPages
         for (int i = 0; i < colours.Length; i++)
         {
             var card = Panel(strip, $"Page{i + 1}", new(i * width, 0), new(width - 80, 860), colours[i]);
-            Label(card, "Text", $"Page {i + 1}", 90, Vector2.Zero, 600, i == 1 ? Background : Rgba.White);
+            Label(card, "Text", $"Page {i + 1}", 90, Vector2.Zero, 600, InkOn(colours[i]));
         }
         var pager = viewport.AddComponent(new ForcedScroll { content = strip, WIDTH = width });
         var where = Label(page, "Where", "", 40, new(0, -480), 600, Soft);

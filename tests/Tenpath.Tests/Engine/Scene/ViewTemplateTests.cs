@@ -15,7 +15,7 @@ public class ViewTemplateTests
           "stretch": [0, 0, 0, 0],
           "children": [
             { "name": "Title", "size": [800, 120], "anchor": [0.5, 1], "pivot": [0.5, 1], "pos": [0, -80],
-              "text": { "value": "Tenpath", "size": 90, "color": "#ffcc00", "align": "left" } },
+              "text": { "value": "Tenpath", "size": 90, "color": "#ffcc00", "align": "left", "bold": true, "overflow": "shrink", "minScale": 0.6 } },
             { "name": "Play", "size": [420, 140], "pos": [0, -200, 5], "scale": 1.5, "rot": 10, "button": true,
               "image": { "sprite": "Sprites/btn_play", "color": "#336699cc", "radius": 24, "fill": 0.5 } },
             { "name": "Board", "size": [900, 600], "opacity": 0.5,
@@ -41,6 +41,7 @@ public class ViewTemplateTests
             (title.Size, title.Anchor, title.Pivot, title.LocalPosition));
         var text = title.GetComponent<Text>()!;
         Assert.Equal(("Tenpath", 90f, Rgba.FromHex("#ffcc00"), TextAlign.Left), (text.Content, text.FontSize, text.Color, text.Align));
+        Assert.Equal((true, TextOverflow.Shrink, 0.6f), (text.Bold, text.Overflow, text.MinScale));
 
         var play = root.FindPath("Play")!;
         Assert.Equal((new Vector3(0, -200, 5), new Vector3(1.5f), new Vector3(0, 0, 10)), (play.LocalPosition, play.LocalScale, play.LocalEulerAngles));

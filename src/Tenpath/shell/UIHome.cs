@@ -1,0 +1,102 @@
+using System.Globalization;
+using Tenpath.Core;
+using Tenpath.Engine.Scene;
+using Tenpath.Progress;
+using Tenpath.UI;
+
+namespace Tenpath.Shell;
+
+/// <summary>
+/// The hub between levels: start the current level, continue the saved game, and the ways to the
+/// game's other screens.
+/// </summary>
+public sealed class UIHome : UIBase
+{
+    /// <summary>Up to this shown level number a pointing hand shows the way to play.</summary>
+    public const int HandTipLastLv = 5;
+
+    static UIHome() => Engine.Platform.Resetting += () =>
+    {
+        ShowedDailyPlay = false;
+        ShowedFirstAd = true;
+    };
+
+    /// <summary>The home screen has opened the daily calendar by itself in this run.</summary>
+    public static bool ShowedDailyPlay { get; set; }
+
+    /// <summary>False on a returning player's start until the first level-start ad attempt of the run.</summary>
+    public static bool ShowedFirstAd { get; set; } = true;
+
+    private Node rePlayBtn = null!;
+    private HintHandTip? playHand, rePlayHand;
+    private ScrollArea? dragScroll;
+    private Text? levelText, bestText;
+
+    public override void OnCreate(string uiTag)
+    {
+        BuildView(uiTag, UILayer.High);
+        foreach (var name in new[] { "PlayBtn", "RePlayBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
+        rePlayBtn = Child("RePlayBtn");
+        playHand = Child("PlayHandTip").GetComponent<HintHandTip>();
+        rePlayHand = Child("RePlayHandTip").GetComponent<HintHandTip>();
+        dragScroll = Child("DragScroll").GetComponent<ScrollArea>();
+        levelText = Child("LevelText").GetComponent<Text>();
+        bestText = Child("BestText").GetComponent<Text>();
+        ReceiveMessage();
+        if (!MusicManager.PlayedBGM) MusicManager.Instance.PlayBgMusic(MusicManager.BackgroundMusic);
+        if (Prefs.TotalLoginTimes > 1) ShowedFirstAd = false;
+    }
+
+    public override void OnFocused()
+    {
+        var prefs = Prefs;
+        bool canContinue = prefs.GameShowingLv > 1 && LvMapMgr.Instance.HasOldLv;
+        rePlayBtn.SetActive(canContinue);
+        playHand?.StopAni();
+        rePlayHand?.StopAni();
+        if (prefs.GameShowingLv <= HandTipLastLv) (canContinue ? rePlayHand : playHand)?.ShowAni(true);
+        dragScroll?.StopMovement();
+        ShowProgress();
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        playHand?.StopAni();
+        rePlayHand?.StopAni();
+    }
+
+    private void ShowProgress()
+    {
+        var prefs = Prefs;
+        if (levelText is not null) levelText.Content = "Level " + prefs.GameShowingLv.ToString(CultureInfo.InvariantCulture);
+        if (bestText is not null)
+            bestText.Content = prefs.PlayerSocre > 0 ? "Best score " + prefs.PlayerSocre.ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    private void OnClick(Node clicked)
+    {
+        switch (clicked.Name)
+        {
+            case "PlayBtn":
+                StartLevel(resume: false);
+                break;
+            case "RePlayBtn":
+                StartLevel(resume: true);
+                break;
+        }
+    }
+
+    private static void StartLevel(bool resume)
+    {
+        UIManager.HideUI(UITagType.UIHome);
+        UIManager.ShowUI(UITagType.UIPlay);
+        var play = PlayMgr.Instance;
+        if (resume) play?.RePlayLv();
+        else play?.Init(false);
+        MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+        ShowedFirstAd = true;
+    }
+
+    private static PlayerPrefsManager Prefs => PlayerPrefsManager.Instance();
+}

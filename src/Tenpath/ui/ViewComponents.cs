@@ -1,0 +1,86 @@
+using Tenpath.Engine;
+using Tenpath.Engine.Resources;
+using Tenpath.Engine.Scene;
+
+namespace Tenpath.UI;
+
+/// <summary>
+/// The game's widgets that a view template may attach under "components", by class name, with their
+/// settings. A setting that names a node takes a path of child names below the component's node.
+/// </summary>
+public static class ViewComponents
+{
+    /// <summary>Every widget a template may name; the same for every run, since it is only the game's code.</summary>
+    public static TemplateComponents Registry { get; } = new TemplateComponents()
+        // "scale": "small" (default), "big" or "none"; "target": the node that scales (default: its own).
+        .Add(nameof(UIButtonAnimation), s =>
+        {
+            var scale = s.Choice("scale", BtnScaleType.Small);
+            var target = s.NodePath("target");
+            return node => new UIButtonAnimation { BtnScale = scale, TarTrf = Below(node, target) };
+        })
+        // "group": the node whose opacity pulses (default: its own).
+        .Add(nameof(AlpahLoopAni), s =>
+        {
+            var group = s.NodePath("group");
+            return node => new AlpahLoopAni { AlphaGroup = Below(node, group)?.GetOrAddComponent<OpacityGroup>() };
+        })
+        // "target": the node that pulses (default: its own).
+        .Add(nameof(ScaleLoopAni), s =>
+        {
+            var target = s.NodePath("target");
+            return node => new ScaleLoopAni { TargetTrf = Below(node, target) };
+        })
+        // "hand" and "start": the moving hand and the mark it starts from (default: "HandTip", "StartPosition").
+        .Add(nameof(HintHandTip), s =>
+        {
+            var hand = s.NodePath("hand");
+            var start = s.NodePath("start");
+            return node => new HintHandTip { HandTip = Below(node, hand), StartPosition = Below(node, start) };
+        })
+        // On a vertical scroll area: "row" the registered row class, "rowHeight", "space" between rows,
+        // "minRows" the least number of row objects.
+        .Add(nameof(UIScrollViewY), s =>
+        {
+            var row = s.Text("row", "");
+            if (row.Length == 0) s.Fail("row", "must name a registered row class");
+            int height = s.Count("rowHeight", 100);
+            float space = s.Number("space", 10);
+            int least = s.Count("minRows", 1);
+            return _ => new UIScrollViewY { ClassName = row, ItemHegiht = height, ItemSpace = space, LoadCount = least };
+        })
+        .Add<UIEventManager>(nameof(UIEventManager))
+        // "target": the node that wobbles (default: its own).
+        .Add(nameof(ShakeAni), s =>
+        {
+            var target = s.NodePath("target");
+            return node => new ShakeAni { ShakeTrf = Below(node, target) ?? node };
+        })
+        // "target": the node hidden while the button is held.
+        .Add(nameof(HideShowBtn), s =>
+        {
+            var target = s.RequiredNodePath("target", "the node to hide");
+            return node => new HideShowBtn { HideAndShowTarget = Below(node, target)!.GetOrAddComponent<OpacityGroup>() };
+        })
+        // "left", "right": the two boxes kept side by side; "space" between them.
+        .Add(nameof(RectAdaptive), s =>
+        {
+            var left = s.RequiredNodePath("left", "the left box");
+            var right = s.RequiredNodePath("right", "the right box");
+            float space = s.Number("space", 0);
+            return node => new RectAdaptive { LeftRectTrf = Below(node, left), RightRectTrf = Below(node, right), MidSpace = space };
+        })
+        // "content": the strip of pages; "width": one page's width.
+        .Add(nameof(ForcedScroll), s =>
+        {
+            var content = s.RequiredNodePath("content", "the strip of pages");
+            float width = s.Number("width", 0);
+            if (width <= 0) s.Fail("width", "must be the page width, above 0");
+            return node => new ForcedScroll { content = Below(node, content), WIDTH = width };
+        });
+
+    /// <summary>The panel or row template <paramref name="name"/> with the game's widgets; a fault is logged and gives null.</summary>
+    public static ViewTemplate? TryLoad(string name) => ViewTemplates.TryLoad(Platform.Resources, name, Registry);
+
+    private static Node? Below(Node node, string? path) => path is null ? null : node.FindPath(path);
+}

@@ -1,0 +1,85 @@
+using Tenpath.Core;
+using Tenpath.Engine.Scene;
+using Tenpath.Engine.Storage;
+using Tenpath.Shell;
+using Tenpath.Tests.Support;
+using Tenpath.UI;
+
+namespace Tenpath.Tests.Home;
+
+/// <summary>The loading screen and the home screen, as a player meets them.</summary>
+public class StartUpTests
+{
+    private static GameHarness Game(int showingLv, bool savedGame = false)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("GameShowingLv", showingLv);
+        prefs.SetInt("CurrentLv", Math.Min(showingLv, 9));
+        var game = GameHarness.Start(prefs: prefs);
+        if (savedGame)
+        {
+            LvMapMgr.Instance.Init(2);
+        }
+        return game;
+    }
+
+    private static string LoadingText(GameHarness game) => game.Find("LoadingText").GetComponent<Text>()!.Content;
+
+    [Fact]
+    public void TheLoadingScreenCountsDownFromSevenToOneThenFadesAndHandsOver()
+    {
+        var game = Game(showingLv: 3).Frames();
+        Assert.Equal(UITagType.UIStartLoading, game.TopUI);
+        var seen = new List<string> { LoadingText(game) };
+        while (game.TopUI == UITagType.UIStartLoading)
+        {
+            game.Frames();
+            if (game.TopUI == UITagType.UIStartLoading && LoadingText(game) != seen[^1]) seen.Add(LoadingText(game));
+        }
+        Assert.Equal(["Loading...7s", "Loading...6s", "Loading...5s", "Loading...4s", "Loading...3s", "Loading...2s", "Loading...1s"], seen);
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+        Assert.True(GameInit.GameEntered);
+        Assert.InRange(game.Host.Loop.Time, 7.0, 7.1);
+        Assert.Equal(1, game.Platform.Prefs.GetInt("OpenAdEnableInLoading"));
+        Assert.Contains(game.Platform.Events.Events, e => e.Name.EndsWith("1st_open_afterLoad"));
+    }
+
+    [Fact]
+    public void AFirstStartGoesStraightIntoTheTutorialLevel()
+    {
+        var game = Game(showingLv: 1).PastLoading();
+        Assert.Equal(UITagType.UIPlay, game.TopUI);
+        Assert.Equal((1, GameState.WaitingToStart), (PlayMgr.Instance!.CurLv, PlayMgr.Instance.GameState));
+        Assert.Equal(5, LvMapMgr.Instance.MapColumn);
+    }
+
+    [Theory]
+    [InlineData(1, false, false, "PlayHandTip")]
+    [InlineData(3, false, false, "PlayHandTip")]
+    [InlineData(3, true, true, "RePlayHandTip")]
+    [InlineData(6, true, true, null)]
+    [InlineData(6, false, false, null)]
+    public void HomeOffersContinueOnlyForASavedGameAndPointsTheWayUpToLevelFive(int showingLv, bool saved, bool continues, string? hand)
+    {
+        var game = Game(showingLv, saved).Frames();
+        UIManager.HideUI(UITagType.UIStartLoading);
+        UIManager.ShowUI(UITagType.UIHome);
+        game.Frames();
+
+        Assert.Equal(continues, game.Scene.FindOnScreen("RePlayBtn") is not null);
+        var shown = new[] { "PlayHandTip", "RePlayHandTip" }.Where(h => game.Scene.FindOnScreen(h) is not null).ToList();
+        Assert.Equal(hand is null ? [] : [hand], shown);
+        Assert.Equal("Level " + showingLv, game.Find("LevelText").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void PlayStartsTheCurrentLevelAndContinueResumesTheSavedOne()
+    {
+        var game = Game(showingLv: 4, savedGame: true).PastLoading();
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+        game.Tap("RePlayBtn");
+        Assert.Equal(UITagType.UIPlay, game.TopUI);
+        Assert.Equal((GameMode.LvPlay, 4), (PlayMgr.Instance!.GameMode, PlayMgr.Instance.CurLv));
+        Assert.Contains(game.Platform.Audio.OneShots, p => p.Clip == "MainClick_1");
+    }
+}
