@@ -8,12 +8,12 @@ if ! command -v dotnet >/dev/null 2>&1; then
   exit 1
 fi
 
-# The window tests run the program in a virtual X display: xvfb-run, and the X and GL libraries the
-# window library loads at run time.
-window_packages="xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxi6 libxcursor1 libxinerama1"
+# The window tests run the program in a virtual X display: xvfb-run, the X and GL libraries the
+# window library loads at run time, and xdotool to click and type into the window.
+window_packages="xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxi6 libxcursor1 libxinerama1"
 window_libraries="libGL.so.1 libX11.so.6 libXext.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1"
 window_ready() {
-  command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1 || return 1
+  command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 || return 1
   local lib
   for lib in $window_libraries; do
     ldconfig -p | grep -q "$lib" || return 1
@@ -25,7 +25,7 @@ if ! window_ready; then
     apt-get update
     DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends $window_packages
   else
-    echo "test.sh: the window tests need xvfb-run and X/GL libraries; install them first, as root:" >&2
+    echo "test.sh: the window tests need xvfb-run, xdotool and X/GL libraries; install them first, as root:" >&2
     echo "  apt-get update && apt-get install -y $window_packages" >&2
     exit 1
   fi

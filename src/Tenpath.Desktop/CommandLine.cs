@@ -45,6 +45,12 @@ internal sealed record LaunchOptions
 
     /// <summary>The local date and time the run's clock starts at; the real one when not given.</summary>
     public DateTime? StartTime { get; init; }
+
+    /// <summary>The window's size in pixels (headless: the screen it pretends to have); the portrait default when not given.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 16384;
 }
 
 /// <summary>Either the options or the reason the arguments were refused.</summary>
@@ -84,7 +90,7 @@ internal static class CommandLine
                               comment): "wait SECONDS", "tap NAME" (the front-most node of that
                               name), "tap-cell ROW COLUMN" (from 0), "key NAME" (Back, which is
                               Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home,
-                              End), "screenshot PATH" (a PNG of the window), "quit". Waits count
+                              End, F11), "screenshot PATH" (a PNG of the window), "quit". Waits count
                               game frame time. A step that cannot be done, a screenshot that cannot
                               be written among them, ends the run with exit code 1. Examples are in
                               docs/scripts/.
@@ -94,6 +100,8 @@ internal static class CommandLine
           --frame-time SECS   Seconds per headless frame (default 1/70).
           --start-time TIME   Play as if the local clock read TIME at start ("2026-03-05T10:00:00");
                               from there it runs on with real (or, headless, frame) time.
+          --window-size WxH   Open the window this many pixels wide and high ("1280x720"; each
+                              200 to 16384); headless, the screen size the run pretends to have.
 
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
@@ -105,8 +113,9 @@ internal static class CommandLine
           --seed N            Seed the game's random source, so a run can be repeated.
           -h, --help          Show this text.
 
-        The window opens at 540x960 and can be resized; F11 toggles full screen, Escape is the
-        game's back key.
+        The window opens at 540x960 and can be resized; F11 (or a script's "key F11") toggles
+        full screen, Escape is the game's back key. At any size the screens keep their whole
+        portrait height, centred; a window taller than 9:16 gives them more height.
 
         SIGTERM, SIGINT (Ctrl+C) and SIGHUP save everything and close the game normally; so does
         the window's close button. One game runs per data folder; prefs and events work beside it.
@@ -148,9 +157,10 @@ internal static class CommandLine
 
             var (name, value) = SplitOption(arg);
             if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"
-                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time"))
+                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time" or "--window-size"))
                 return Refuse($"unknown option '{name}'");
-            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script" or "--start-time";
+            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script"
+                or "--start-time" or "--window-size";
             if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 value = args[++i];
             if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
@@ -195,7 +205,12 @@ internal static class CommandLine
                         return Refuse($"--start-time needs a local date and time such as 2026-03-05T10:00:00, not '{value}'");
                     options = options with { StartTime = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                     break;
-                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time" or "--start-time":
+                case "--window-size" when options.WindowSize is null:
+                    if (WindowSizeOf(value!) is not { } windowSize)
+                        return Refuse($"--window-size needs WIDTHxHEIGHT in pixels, each {LaunchOptions.MinWindowSide} to {LaunchOptions.MaxWindowSide}, not '{value}'");
+                    options = options with { WindowSize = windowSize };
+                    break;
+                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time" or "--start-time" or "--window-size":
                     return Refuse($"{name} is given twice");
                 case "--headless":
                     options = options with { Headless = true };
@@ -245,7 +260,17 @@ internal static class CommandLine
 
     private static string? GameOption(LaunchOptions o) =>
         o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script"
-            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : null;
+            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : o.WindowSize is not null ? "--window-size" : null;
+
+    /// <summary>"1280x720" as its two numbers, when both are whole numbers in the allowed range.</summary>
+    private static (int Width, int Height)? WindowSizeOf(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length != 2) return null;
+        bool InRange(string text, out int n) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= LaunchOptions.MinWindowSide && n <= LaunchOptions.MaxWindowSide;
+        return InRange(parts[0], out var width) && InRange(parts[1], out var height) ? (width, height) : null;
+    }
 
     private static readonly string[] StartTimeFormats = ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"];
 

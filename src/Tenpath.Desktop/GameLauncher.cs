@@ -82,9 +82,11 @@ internal static class GameLauncher
         using var run = Launch(options, dataFolder, log, environment, realTime, audio);
 
         var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher());
+        var size = options.WindowSize;
         IGameHost host = options.Headless
-            ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime)
-            : new RaylibHost(loop);
+            ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime,
+                size is { } screen ? new System.Numerics.Vector2(screen.Width, screen.Height) : null)
+            : new RaylibHost(loop, size is { } pixels ? new RaylibHostOptions { Width = pixels.Width, Height = pixels.Height } : null);
         using var window = host as IDisposable;
         using var shutdown = new RunShutdown(run.Prefs, run.Events, host.Quit, log);
 

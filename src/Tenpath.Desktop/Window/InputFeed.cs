@@ -1,11 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
 using Tenpath.Engine.Input;
+using Tenpath.Engine.Logging;
 
 namespace Tenpath.Desktop.Window;
 
-/// <summary>Copies the window's mouse and keyboard into the game's input queue, once per frame.</summary>
-internal sealed class InputFeed(InputQueue queue)
+/// <summary>
+/// Copies the window's mouse and keyboard into the game's input queue, in the order they happened.
+/// Every key press comes from raylib's key queue and every button press and release from the
+/// window library's button events (see <see cref="GlfwMouseButtons"/>), so a press and release
+/// within one frame both count; the pointer's position, held keys repeating and the wheel are
+/// read once a frame. F11 is the window's own key: it goes to <paramref name="onFullScreenKey"/>,
+/// not to the game.
+/// </summary>
+internal sealed class InputFeed
 {
     // Keys that matter to the game, by the names the queue uses; the flag says whether holding repeats.
     private static readonly (KeyboardKey Key, string Name, bool Repeats)[] Keys =
@@ -24,29 +32,70 @@ internal sealed class InputFeed(InputQueue queue)
         (KeyboardKey.End, "End", false),
     ];
 
+    private static readonly Dictionary<int, string> NameOf = Keys.ToDictionary(k => (int)k.Key, k => k.Name);
+
+    private readonly InputQueue queue;
+    private readonly Action onFullScreenKey;
+    private readonly GlfwMouseButtons? buttons;
     private Vector2? lastPointer;
 
+    /// <summary>Starts hearing the open window's input.</summary>
+    public InputFeed(InputQueue queue, ILog log, Action onFullScreenKey)
+    {
+        this.queue = queue;
+        this.onFullScreenKey = onFullScreenKey;
+        (buttons, var reason) = GlfwMouseButtons.TryInstall(OnLeftButton);
+        if (buttons is null) log.Info($"mouse buttons are read once a frame, so a very quick click may be missed: {reason}");
+    }
+
+    /// <summary>Queues what happened since the last frame; call once a frame, before the game's frame.</summary>
     public void Poll()
     {
         var pointer = Raylib.GetMousePosition();
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        if ((Raylib.IsCursorOnScreen() || pressed || released) && pointer != lastPointer)
-        {
-            queue.PointerMove(pointer);
-            lastPointer = pointer;
-        }
-        if (pressed) queue.PointerDown(pointer);
-        if (released) queue.PointerUp(pointer);
+        if (buttons is null) PollButtons(pointer);
+        else if (Raylib.IsCursorOnScreen()) MoveTo(pointer);
 
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) queue.Scroll(pointer, wheel);
+
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code == (int)KeyboardKey.F11) onFullScreenKey();
+            else if (NameOf.TryGetValue(code, out var name)) queue.Key(name);
+        }
         foreach (var (key, name, repeats) in Keys)
-            if (Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key)))
-                queue.Key(name);
+            if (repeats && Raylib.IsKeyPressedRepeat(key)) queue.Key(name);
 
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             if (codepoint < 0x20 || codepoint > 0x10FFFF || codepoint is >= 0xD800 and <= 0xDFFF) continue;
             foreach (var c in char.ConvertFromUtf32(codepoint)) queue.Character(c);
         }
+    }
+
+    /// <summary>A button event as it happens: the pointer first moves to where raylib last saw it, then presses or lets go.</summary>
+    private void OnLeftButton(bool pressed)
+    {
+        var pointer = Raylib.GetMousePosition();
+        MoveTo(pointer);
+        if (pressed) queue.PointerDown(pointer);
+        else queue.PointerUp(pointer);
+    }
+
+    /// <summary>Without the window library's events, the button's state once a frame.</summary>
+    private void PollButtons(Vector2 pointer)
+    {
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (Raylib.IsCursorOnScreen() || pressed || released) MoveTo(pointer);
+        if (pressed) queue.PointerDown(pointer);
+        if (released) queue.PointerUp(pointer);
+    }
+
+    private void MoveTo(Vector2 pointer)
+    {
+        if (pointer == lastPointer) return;
+        queue.PointerMove(pointer);
+        lastPointer = pointer;
     }
 }

@@ -9,12 +9,15 @@ namespace Tenpath.Desktop.Window;
 
 /// <summary>
 /// The game in a desktop window: a resizable portrait window at 70 frames a second. Escape is the
-/// back key (it does not close the window), F11 switches to a borderless full screen and back,
-/// closing the window ends the run. Each frame feeds the mouse and keys to the input queue, runs
-/// the game loop with the real frame time, lets the script act, and draws the draw list.
+/// back key (it does not close the window), F11 switches to a borderless full screen and back (a
+/// script's "key F11" too), closing the window ends the run. Each frame fits the scene to the
+/// window's size, feeds the mouse and keys to the input queue, runs the game loop with the real
+/// frame time, lets the script act, and draws the draw list.
 /// </summary>
 internal sealed class RaylibHost : IGameHost, IDisposable
 {
+    private const string FullScreenKey = "F11";
+    private const int MinimumSize = 200;
     private static readonly Color Backdrop = new(0, 0, 0, 255);
 
     private readonly InputFeed input;
@@ -26,6 +29,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
     private readonly List<string> screenshots = new();
     private ScriptRunner? script;
     private volatile bool quitRequested;
+    private bool fullScreenSwitchAsked;
     private bool closed;
 
     public RaylibHost(GameLoop loop, RaylibHostOptions? options = null)
@@ -37,11 +41,11 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        Raylib.SetWindowMinSize(options.Width / 4, options.Height / 4);
+        Raylib.SetWindowMinSize(MinimumSize, MinimumSize);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
 
-        input = new InputFeed(loop.Input);
+        input = new InputFeed(loop.Input, Platform.Log, () => fullScreenSwitchAsked = true);
         textures = new TextureCache(Platform.Resources, Platform.Log);
         // The window draws with the faces the engine measures with, so layout and drawing agree.
         var faces = FontFaces.Current;
@@ -66,8 +70,11 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         this.script = script;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsWindowResized()) ResizeTree();
+            // Switched between frames only: a switch in the middle of one can leave the drawing surface at its old size.
+            if (fullScreenSwitchAsked) Raylib.ToggleBorderlessWindowed();
+            fullScreenSwitchAsked = false;
+            // Cheap when nothing changed; a full-screen switch does not always count as a resize.
+            ResizeTree();
             // A minimised window is the desktop's "app in the background".
             Loop.SetPaused(Raylib.IsWindowMinimized());
             input.Poll();
@@ -87,7 +94,11 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
     public void TapAt(Vector2 pixel) => Loop.Input.Tap(pixel);
 
-    public void PressKey(string name) => Loop.Input.Key(name);
+    public void PressKey(string name)
+    {
+        if (name == FullScreenKey) fullScreenSwitchAsked = true;
+        else Loop.Input.Key(name);
+    }
 
     public void Screenshot(string path) => screenshots.Add(path);
 

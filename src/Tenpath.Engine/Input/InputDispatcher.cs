@@ -11,11 +11,13 @@ namespace Tenpath.Engine.Input;
 /// stayed within <see cref="DragThreshold"/> and the release lands on it. Once the pointer goes past
 /// the threshold, the drag goes to the nearest handler from the pressed node up through its
 /// ancestors that accepts it, and the press gives no click. Enter and exit follow the front-most
-/// target under the pointer.
+/// target under the pointer. A wheel turn goes to the nearest handler, from the front-most target
+/// under the pointer up through its ancestors, that accepts scrolling; anything in front of a
+/// scroll area (a dialog, the input mask) keeps the wheel from it.
 /// </para>
 /// <para>
 /// Keys: typed characters, "Backspace" and "Enter" go to the focused text input; every other key
-/// (the back key included) raises <see cref="KeyPressed"/>.
+/// (the back key included) goes to the scene's key handlers, front-most first (<see cref="KeyRoute"/>).
 /// </para>
 /// </summary>
 public sealed class InputDispatcher : IInputDispatcher
@@ -54,9 +56,6 @@ public sealed class InputDispatcher : IInputDispatcher
     /// <summary>The text input that receives typed characters, or null.</summary>
     public TextInput? FocusedInput { get; private set; }
 
-    /// <summary>A named key went down that no text input took ("Back", "F11" ...).</summary>
-    public event Action<string>? KeyPressed;
-
     public void Dispatch(SceneTree sceneTree, InputQueue queue)
     {
         tree = sceneTree;
@@ -78,6 +77,11 @@ public sealed class InputDispatcher : IInputDispatcher
                 case RawInputKind.PointerUp:
                     MoveTo(input.Position);
                     Release();
+                    pointerEvent = true;
+                    break;
+                case RawInputKind.Scroll:
+                    MoveTo(input.Position);
+                    Scroll(input.Delta);
                     pointerEvent = true;
                     break;
                 case RawInputKind.Key when input.Key is not null:
@@ -205,8 +209,14 @@ public sealed class InputDispatcher : IInputDispatcher
                 return;
             }
         }
-        KeyPressed?.Invoke(key);
-        tree?.RaiseKey(key);
+        KeyRoute.Send(tree!, key);
+    }
+
+    private void Scroll(Vector2 wheel)
+    {
+        if (wheel == Vector2.Zero || hits.Count == 0 || hits[0].HandlerNode is not { } front) return;
+        foreach (var handler in HandlersFrom(front))
+            if (handler.AcceptsScroll && handler.OnScroll(Event(wheel))) return;
     }
 
     private void RefreshHover()

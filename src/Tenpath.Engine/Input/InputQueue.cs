@@ -3,10 +3,15 @@ using System.Numerics;
 
 namespace Tenpath.Engine.Input;
 
-public enum RawInputKind { PointerMove, PointerDown, PointerUp, Key, Character }
+public enum RawInputKind { PointerMove, PointerDown, PointerUp, Scroll, Key, Character }
 
-/// <summary>One event from the device, in screen pixels (origin top-left, y down).</summary>
-public readonly record struct RawInput(RawInputKind Kind, Vector2 Position = default, string? Key = null, char Character = '\0');
+/// <summary>
+/// One event from the device, in screen pixels (origin top-left, y down). <see cref="Delta"/> is a
+/// wheel turn in notches: y above 0 turned away from the player (to see what lies above), x above 0
+/// to the left.
+/// </summary>
+public readonly record struct RawInput(RawInputKind Kind, Vector2 Position = default, string? Key = null, char Character = '\0',
+    Vector2 Delta = default);
 
 /// <summary>
 /// Device events waiting for the next frame. The window (or a script, or a test) adds them; the
@@ -22,6 +27,9 @@ public sealed class InputQueue
     public void PointerMove(Vector2 pixel) => pending.Enqueue(new RawInput(RawInputKind.PointerMove, pixel));
     public void PointerDown(Vector2 pixel) => pending.Enqueue(new RawInput(RawInputKind.PointerDown, pixel));
     public void PointerUp(Vector2 pixel) => pending.Enqueue(new RawInput(RawInputKind.PointerUp, pixel));
+
+    /// <summary>The wheel turned by <paramref name="notches"/> with the pointer at <paramref name="pixel"/>.</summary>
+    public void Scroll(Vector2 pixel, Vector2 notches) => pending.Enqueue(new RawInput(RawInputKind.Scroll, pixel, Delta: notches));
 
     /// <summary>A named key: "Back", "F11", "Enter", "Backspace", "Left" ...</summary>
     public void Key(string name) => pending.Enqueue(new RawInput(RawInputKind.Key, Key: name));

@@ -6,9 +6,9 @@ namespace Tenpath.Engine.Input;
 /// </summary>
 public static class KeyNames
 {
-    /// <summary>Every name, in the order the usage text lists them.</summary>
+    /// <summary>Every name, in the order the usage text lists them; F11 is the window's own full-screen switch.</summary>
     public static readonly IReadOnlyList<string> All =
-        [InputQueue.BackKey, "Enter", "Backspace", "Delete", "Tab", "Left", "Right", "Up", "Down", "Home", "End"];
+        [InputQueue.BackKey, "Enter", "Backspace", "Delete", "Tab", "Left", "Right", "Up", "Down", "Home", "End", "F11"];
 
     public static bool IsKnown(string name) => All.Contains(name, StringComparer.Ordinal);
 }

@@ -19,7 +19,8 @@ public sealed class PointerEvent(InputDispatcher dispatcher, Vector2 position, V
 
     /// <summary>
     /// For drag events, the move since the previous drag event; the first drag event carries the
-    /// whole move since the press, so a dragged thing stays under the pointer.
+    /// whole move since the press, so a dragged thing stays under the pointer. For a wheel turn, the
+    /// turn in notches: y above 0 away from the player (to see what lies above), x above 0 to the left.
     /// </summary>
     public Vector2 Delta { get; } = delta;
 

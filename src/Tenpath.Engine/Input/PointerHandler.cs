@@ -17,9 +17,13 @@ public class PointerHandler : Component
     public event Action<PointerEvent>? BeginDrag;
     public event Action<PointerEvent>? Drag;
     public event Action<PointerEvent>? EndDrag;
+    public event Action<PointerEvent>? Scroll;
 
     /// <summary>Whether a drag starting on this node or below it may be given to this handler.</summary>
     public virtual bool AcceptsDrag => BeginDrag is not null || Drag is not null || EndDrag is not null;
+
+    /// <summary>Whether a wheel turn over this node or below it may be given to this handler.</summary>
+    public virtual bool AcceptsScroll => Scroll is not null;
 
     /// <summary>The pointer became the front-most thing over this handler.</summary>
     protected internal virtual bool OnPointerEnter(PointerEvent e) => Raise(PointerEnter, e);
@@ -47,6 +51,12 @@ public class PointerHandler : Component
     protected internal virtual bool OnDrag(PointerEvent e) => Raise(Drag, e);
 
     protected internal virtual bool OnEndDrag(PointerEvent e) => Raise(EndDrag, e);
+
+    /// <summary>
+    /// The wheel turned by <see cref="PointerEvent.Delta"/> notches over this node or below it;
+    /// returning false offers it to the ancestors.
+    /// </summary>
+    protected internal virtual bool OnScroll(PointerEvent e) => Raise(Scroll, e);
 
     private static bool Raise(Action<PointerEvent>? handlers, PointerEvent e)
     {

@@ -74,7 +74,7 @@ internal sealed record TemplateNode(string Name)
         [.. Components.Where(c => more.All(m => m.Name != c.Name)), .. more];
 }
 
-internal sealed record TemplateImage(string? Sprite, Rgba Color, float Radius, float Fill, bool Raycast);
+internal sealed record TemplateImage(string? Sprite, Rgba Color, float Radius, float Fill, bool Raycast, bool Bleed = false);
 
 internal sealed record TemplateText(string Value, float? Size, Rgba Color, TextAlign Align, bool Bold, TextOverflow Overflow, float? MinScale);
 

@@ -58,7 +58,7 @@ public sealed class ViewTemplate
         if (entry.Stretch is { } stretch) node.Stretch = stretch;
 
         if (entry.Image is { } i)
-            node.AddComponent(new Image { Sprite = i.Sprite, Color = i.Color, CornerRadius = i.Radius, FillAmount = i.Fill, RaycastTarget = i.Raycast });
+            node.AddComponent(new Image { Sprite = i.Sprite, Color = i.Color, CornerRadius = i.Radius, FillAmount = i.Fill, RaycastTarget = i.Raycast, BleedToScreen = i.Bleed });
         if (entry.Text is { } t)
         {
             var text = node.AddComponent(new Text { Content = t.Value, Color = t.Color, Align = t.Align, Bold = t.Bold, Overflow = t.Overflow });

@@ -152,6 +152,7 @@ internal sealed class ViewTemplateReader
                 "radius" => image with { Radius = values.Number(m.Value, p) },
                 "fill" => image with { Fill = values.Share(m.Value, p) },
                 "raycast" => image with { Raycast = values.Bool(m.Value, p) },
+                "bleed" => image with { Bleed = values.Bool(m.Value, p) },
                 _ => values.Fail<TemplateImage>(at, $"unknown member \"{m.Name}\""),
             };
         }

@@ -5,7 +5,7 @@ namespace Tenpath.Engine.Scene;
 /// Awake when the component is added, OnEnable/OnDisable as the node becomes active or inactive in the
 /// hierarchy, Start before its first Update, Update once per frame, LateUpdate after every Update of
 /// the frame, FixedTick at the fixed rate, OnApplicationPause when the app goes to the background or
-/// comes back, OnDestroy when it is removed.
+/// comes back, OnScreenResized when the screen changes size, OnDestroy when it is removed.
 /// </summary>
 public abstract class Component
 {
@@ -50,5 +50,11 @@ public abstract class Component
 
     /// <summary>The app went to the background (true) or came back (false).</summary>
     public virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>
+    /// The screen changed size and the UI root has been fitted to it (see <see cref="SceneTree.Resize"/>);
+    /// told to every component in the tree, active or not, so layouts that depend on it can follow.
+    /// </summary>
+    public virtual void OnScreenResized() { }
     public virtual void OnDestroy() { }
 }

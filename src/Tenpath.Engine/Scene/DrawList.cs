@@ -98,9 +98,12 @@ public static class DrawListBuilder
                 {
                     case Image image when image.FillAmount > 0:
                         if (Place(tree, node, matrix, world, size, out var at, out var px, out var rot, out var scale))
+                        {
+                            if (image.BleedToScreen && !world) (at, px) = tree.BleedToScreenEdges(at, px);
                             items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, at, px, rot,
                                 image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale,
                                 Clip: clip, Region: image.Region == WholePicture ? null : image.Region));
+                        }
                         break;
                     case Text text when text.Content.Length > 0:
                         if (Place(tree, node, matrix, world, size, out var tat, out var tpx, out var trot, out var tscale))

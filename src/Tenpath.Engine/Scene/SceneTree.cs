@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tenpath.Engine.Scene;
 
 /// <summary>
-/// The two roots of a running game: the 2D UI root, scaled to a fixed reference width, and the 3D
-/// world root seen through <see cref="Camera"/>.
+/// The two roots of a running game: the 2D UI root, fitted to the screen by one rule (see
+/// <see cref="Resize"/>), and the 3D world root seen through <see cref="Camera"/>.
 /// <para>
 /// Update order, every frame, for each root (world first, then UI), depth first in child order:
 /// a node's components get Start (first frame only) then Update, then its children are updated;
@@ -16,10 +16,11 @@ namespace Tenpath.Engine.Scene;
 public sealed class SceneTree
 {
     public const float DefaultReferenceWidth = 1080f;
+    public const float DefaultReferenceHeight = 1920f;
 
-    public SceneTree(float referenceWidth = DefaultReferenceWidth)
+    public SceneTree(float referenceWidth = DefaultReferenceWidth, float referenceHeight = DefaultReferenceHeight)
     {
-        ReferenceWidth = referenceWidth;
+        ReferenceSize = new Vector2(referenceWidth, referenceHeight);
         UiRoot = new Node("UIRoot") { OwnerTree = this };
         WorldRoot = new Node("WorldRoot") { OwnerTree = this };
         Resize(new Vector2(540, 960));
@@ -29,28 +30,36 @@ public sealed class SceneTree
     public Node WorldRoot { get; }
     public Camera3D Camera { get; } = new();
 
-    /// <summary>The UI root is always this wide in its own units; its height follows the screen's shape.</summary>
-    public float ReferenceWidth { get; }
+    /// <summary>The size the screens are designed at, in UI units: the UI root is never narrower or lower.</summary>
+    public Vector2 ReferenceSize { get; }
 
     /// <summary>The screen in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
-    /// <summary>Pixels per UI unit.</summary>
-    public float UiScale => ScreenSize.X / ReferenceWidth;
+    /// <summary>Pixels per UI unit: as large as lets the whole reference size show.</summary>
+    public float UiScale { get; private set; }
+
+    /// <summary>The whole screen in UI units; wider than the UI root when the window is wider than the reference shape.</summary>
+    public Vector2 ScreenSizeInUi => ScreenSize / UiScale;
 
     /// <summary>
-    /// A named key that no text input took; the device's back key arrives as "Back". Nodes that react to
-    /// keys (a panel closing on back) listen here.
+    /// Fits the UI root to a screen of this many pixels. The root is always the reference width and
+    /// at least the reference height, centred on the screen: a screen taller than the reference shape
+    /// makes it taller (panels anchored to the top and bottom spread apart), a wider one leaves bars
+    /// left and right that backgrounds fill (<see cref="Image.BleedToScreen"/>). The camera's view
+    /// covers the whole screen. When the size changes, every component of both roots, active or not,
+    /// hears of it through <see cref="Component.OnScreenResized"/>, in tree order.
     /// </summary>
-    public event Action<string>? KeyPressed;
-
-    public void RaiseKey(string key) => KeyPressed?.Invoke(key);
-
     public void Resize(Vector2 screenPixels)
     {
-        ScreenSize = new Vector2(MathF.Max(1, screenPixels.X), MathF.Max(1, screenPixels.Y));
-        UiRoot.Size = new Vector2(ReferenceWidth, ReferenceWidth * ScreenSize.Y / ScreenSize.X);
-        Camera.Aspect = ScreenSize.X / ScreenSize.Y;
+        var size = new Vector2(MathF.Max(1, screenPixels.X), MathF.Max(1, screenPixels.Y));
+        if (size == ScreenSize) return;
+        ScreenSize = size;
+        UiScale = MathF.Min(size.X / ReferenceSize.X, size.Y / ReferenceSize.Y);
+        UiRoot.Size = new Vector2(ReferenceSize.X, MathF.Max(ReferenceSize.Y, size.Y / UiScale));
+        Camera.Aspect = size.X / size.Y;
+        TellResized(WorldRoot);
+        TellResized(UiRoot);
     }
 
     /// <summary>A screen pixel (y down, origin top-left) in UI root units (y up, origin at the centre).</summary>
@@ -59,6 +68,25 @@ public sealed class SceneTree
 
     public Vector2 UiToScreen(Vector2 ui) =>
         new(ui.X * UiScale + ScreenSize.X / 2, ScreenSize.Y / 2 - ui.Y * UiScale);
+
+    /// <summary>
+    /// A screen rectangle (centre and size in pixels) with each edge that lies on the UI root's edge
+    /// pushed out to the screen's edge.
+    /// </summary>
+    public (Vector2 Center, Vector2 Size) BleedToScreenEdges(Vector2 center, Vector2 size)
+    {
+        const float Slack = 0.5f;
+        var root = UiRoot.Size * UiScale;
+        var rootMin = (ScreenSize - root) / 2;
+        var rootMax = rootMin + root;
+        var min = center - size / 2;
+        var max = center + size / 2;
+        if (MathF.Abs(min.X - rootMin.X) <= Slack) min.X = MathF.Min(min.X, 0);
+        if (MathF.Abs(min.Y - rootMin.Y) <= Slack) min.Y = MathF.Min(min.Y, 0);
+        if (MathF.Abs(max.X - rootMax.X) <= Slack) max.X = MathF.Max(max.X, ScreenSize.X);
+        if (MathF.Abs(max.Y - rootMax.Y) <= Slack) max.Y = MathF.Max(max.Y, ScreenSize.Y);
+        return ((min + max) / 2, max - min);
+    }
 
     public void Update(float dt) => WalkBoth(Phase.Update, dt);
 
@@ -80,6 +108,17 @@ public sealed class SceneTree
         }
         using var children = Snapshot.Of(node.Children);
         foreach (var child in children.Span) PauseNode(child, paused);
+    }
+
+    private static void TellResized(Node node)
+    {
+        using (var components = Snapshot.Of(node.Components))
+        {
+            foreach (var c in components.Span)
+                if (c.IsAttached) c.OnScreenResized();
+        }
+        using var children = Snapshot.Of(node.Children);
+        foreach (var child in children.Span) TellResized(child);
     }
 
     public void FixedTick(float dt) => WalkBoth(Phase.FixedTick, dt);

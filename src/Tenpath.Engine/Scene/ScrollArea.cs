@@ -7,8 +7,9 @@ namespace Tenpath.Engine.Scene;
 /// Makes its node a viewport over a larger <see cref="Content"/> child that the pointer drags.
 /// The content stays inside its bounds (no stretch past the ends): at the start its top-left
 /// corner meets the viewport's, at the end its far edge does. Released with speed, the content
-/// glides on and slows down each frame. Positions are in the viewport's own units; the offset
-/// grows as the list is scrolled on (down for vertical lists, right for horizontal ones).
+/// glides on and slows down each frame. The mouse wheel moves it by <see cref="WheelStep"/> a
+/// notch. Positions are in the viewport's own units; the offset grows as the list is scrolled on
+/// (down for vertical lists, right for horizontal ones).
 /// </summary>
 public sealed class ScrollArea : PointerHandler
 {
@@ -27,6 +28,9 @@ public sealed class ScrollArea : PointerHandler
 
     /// <summary>Whether released content keeps moving.</summary>
     public bool Inertia { get; set; } = true;
+
+    /// <summary>How far one notch of the mouse wheel moves the content, in the viewport's units.</summary>
+    public float WheelStep { get; set; } = 150f;
 
     /// <summary>The share of the glide speed left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
@@ -68,6 +72,8 @@ public sealed class ScrollArea : PointerHandler
     }
 
     public override bool AcceptsDrag => Content is not null && (Vertical || Horizontal);
+
+    public override bool AcceptsScroll => AcceptsDrag;
 
     /// <summary>Stops a glide at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
@@ -144,6 +150,21 @@ public sealed class ScrollArea : PointerHandler
         base.OnEndDrag(e);
         dragging = false;
         if (!Inertia) StopMovement();
+        return true;
+    }
+
+    /// <summary>
+    /// The wheel moves the content towards its start when turned away from the player; an area that
+    /// only scrolls sideways takes the ordinary wheel too.
+    /// </summary>
+    protected internal override bool OnScroll(PointerEvent e)
+    {
+        base.OnScroll(e);
+        if (Content is null) return true;
+        StopMovement();
+        var notches = e.Delta;
+        if (Horizontal && !Vertical && notches.X == 0) notches.X = notches.Y;
+        MoveTo(ContentOffset - notches * WheelStep);
         return true;
     }
 

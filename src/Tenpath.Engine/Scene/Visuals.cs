@@ -23,6 +23,13 @@ public sealed class Image : Component
 
     /// <summary>Whether pointer hits on this image count (the node still needs a pointer handler to react).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>
+    /// Where the image's rectangle lies on an edge of the UI root, it is drawn on to the screen's edge,
+    /// so a full-screen background also fills the bars beside the UI in a wide window. Layout and
+    /// pointer hits keep to the rectangle.
+    /// </summary>
+    public bool BleedToScreen { get; set; }
 }
 
 /// <summary>Multiplies the opacity of its node and everything below it.</summary>

@@ -16,7 +16,7 @@ public sealed class ToolManager
     {
         var tree = Tree;
         var (viewport, _) = tree.Camera.WorldToViewport(worldPos);
-        return viewport * tree.UiRoot.Size / 2;
+        return viewport * tree.ScreenSizeInUi / 2;
     }
 
     /// <summary>The world point at depth <paramref name="zlen"/> from the main camera under a UI root point.</summary>
@@ -24,7 +24,8 @@ public sealed class ToolManager
 
     public Vector3 UIToWordPositionBaseCamera(Camera3D camera, Vector3 worldPos, float zlen)
     {
-        var half = Tree.UiRoot.Size / 2;
+        // The camera sees the whole screen, which is wider than the UI root in a wide window.
+        var half = Tree.ScreenSizeInUi / 2;
         var viewport = new Vector2(worldPos.X / half.X, worldPos.Y / half.Y);
         return camera.ViewportToWorld(viewport, zlen);
     }

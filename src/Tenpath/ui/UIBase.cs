@@ -42,6 +42,18 @@ public abstract class UIBase
 
     public virtual void OnHide() => ThisPanel?.SetActive(false);
 
+    /// <summary>
+    /// A named key ("Back", "Left" ...) while this panel is the front one (<see cref="UIManager.TopUI"/>);
+    /// the panels behind it never hear it.
+    /// </summary>
+    public virtual void OnKey(string key) { }
+
+    /// <summary>
+    /// The window changed size, told to every created panel, shown or hidden. The view's own layout
+    /// (anchors, stretching) follows by itself; panels that place things by hand redo it here.
+    /// </summary>
+    public virtual void OnScreenResized() { }
+
     public virtual void OnDestroy()
     {
         ThisPanel?.Destroy();
@@ -115,7 +127,7 @@ public abstract class UIBase
 
     private static void FillWithNotice(Node view)
     {
-        view.AddComponent(new Image { Color = new Rgba(0.1f, 0.1f, 0.12f, 0.92f) });
+        view.AddComponent(new Image { Color = new Rgba(0.1f, 0.1f, 0.12f, 0.92f), BleedToScreen = true });
         var notice = view.AddChild(new Node("Notice") { Size = new(900, 200) });
         notice.AddComponent(new Text { Content = "This screen could not be loaded.", FontSize = 44 });
     }

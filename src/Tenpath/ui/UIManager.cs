@@ -7,7 +7,8 @@ namespace Tenpath.UI;
 /// <summary>
 /// The registry of panels: creates them by tag on first show, keeps them in a stack ordered by layer
 /// (front first), tells them when they are shown, hidden, focused or uncovered, and runs their
-/// per-frame hooks. The component sits on a scene node; its state is process-wide.
+/// per-frame hooks. Keys that reach the panels go to the front panel only, and a change of window
+/// size to every panel. The component sits on a scene node; its state is process-wide.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -52,6 +53,22 @@ public sealed class UIManager : Component
         AppSettings.TargetFrameRate = TargetFrameRate;
         Tree = Node.Tree;
         Canvas = Target2DCanvas ?? Tree?.UiRoot ?? Node;
+        // The panels hear keys where they are drawn: whatever is drawn in front of them hears first.
+        Canvas.AddComponent(new PanelKeys());
+    }
+
+    public override void OnScreenResized()
+    {
+        foreach (var tag in UITags.ToArray())
+            if (UIs.TryGetValue(tag, out var ui)) ui.OnScreenResized();
+    }
+
+    /// <summary>Gives a key to the front panel; false when no panel is shown.</summary>
+    public static bool SendKey(string key)
+    {
+        if (TopUI == UITagType.None) return false;
+        UIs[TopUI].OnKey(key);
+        return true;
     }
 
     public override void Start()

@@ -7,7 +7,8 @@ namespace Tenpath.UI;
 /// <summary>
 /// A vertical list of any length drawn with a few recycled row objects: just enough to cover the
 /// visible height plus one. As the list scrolls, rows that leave one end are moved to the other and
-/// redrawn for their new data row; none is created or destroyed after the first fill.
+/// redrawn for their new data row; none is created or destroyed by scrolling. When the window
+/// changes size, the pool grows or shrinks to the list's new height, keeping the rows in view.
 /// </summary>
 /// <remarks>
 /// Sits on the node of a vertical <see cref="ScrollArea"/>, whose content hangs from its top edge
@@ -78,6 +79,8 @@ public sealed class UIScrollViewY : Component
 
     public override void Start() => LoadItems();
 
+    public override void OnScreenResized() => ResizePool();
+
     public override void Update(float dt)
     {
         foreach (var item in Items) item.Update();
@@ -113,14 +116,58 @@ public sealed class UIScrollViewY : Component
             Platform.Log.Error($"no list row class is registered as \"{ClassName}\"");
             return;
         }
-        int cover = Pitch > 0 ? (int)MathF.Ceiling(Node.RectSize.Y / Pitch) + 1 : 1;
-        LoadedCount = Math.Max(LoadCount, cover);
+        LoadedCount = PoolSizeNeeded();
         for (int i = 0; i < LoadedCount; i++)
         {
             var row = make();
             row.Load(Content);
             Items.Add(row);
         }
+    }
+
+    /// <summary>Rows enough to cover the visible height and one more, and at least <see cref="LoadCount"/>.</summary>
+    private int PoolSizeNeeded()
+    {
+        int cover = Pitch > 0 ? (int)MathF.Ceiling(Node.RectSize.Y / Pitch) + 1 : 1;
+        return Math.Max(LoadCount, cover);
+    }
+
+    /// <summary>
+    /// Makes the pool fit the list's height again: new rows are added, or surplus ones destroyed, and
+    /// every row is placed afresh from the first data row in view.
+    /// </summary>
+    private void ResizePool()
+    {
+        if (!poolMade || Items.Count == 0 || Content is null || !RowFactories.TryGetValue(ClassName, out var make)) return;
+        int wanted = PoolSizeNeeded();
+        if (wanted == Items.Count) return;
+        while (Items.Count < wanted)
+        {
+            var row = make();
+            row.Load(Content);
+            Items.Add(row);
+        }
+        while (Items.Count > wanted)
+        {
+            Items[^1].ThisRect?.Destroy();
+            Items.RemoveAt(Items.Count - 1);
+        }
+        LoadedCount = wanted;
+        // Slot (data row mod pool size) must hold that data row, as scrolling relies on it.
+        int pool = Items.Count;
+        CurItemID = Math.Max(0, Math.Min(CurItemID, ShowCount - pool));
+        for (int id = CurItemID; id < CurItemID + pool; id++)
+        {
+            var row = Items[id % pool];
+            if (id < ShowCount)
+            {
+                row.Show();
+                row.RefleshItem(id, new Vector2(0, -id * Pitch), true);
+            }
+            else row.Hide();
+        }
+        SetContentHeight(Pitch * (CurItemID + Math.Min(pool, ShowCount)));
+        if (area is not null) OnPositionChanged(area.ContentOffset);
     }
 
     /// <summary>Moves rows that left the top to the bottom, or back, until the pool covers what is in view.</summary>

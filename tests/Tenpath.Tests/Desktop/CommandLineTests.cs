@@ -23,6 +23,7 @@ public sealed class CommandLineTests
         if (o.FrameTime is not null) parts.Add("frame=" + o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (o.ScriptFile is not null) parts.Add("script=" + o.ScriptFile);
         if (o.StartTime is { } start) parts.Add("start=" + start.ToString("s", System.Globalization.CultureInfo.InvariantCulture));
+        if (o.WindowSize is { } size) parts.Add($"window={size.Width}x{size.Height}");
         return string.Join(" ", parts);
     }
 
@@ -47,6 +48,8 @@ public sealed class CommandLineTests
     [InlineData("--headless --script run.txt", "Play headless script=run.txt")]
     [InlineData("--frame-time 0.02 --headless --script run.txt", "Play headless frame=0.02 script=run.txt")]
     [InlineData("--headless --script run.txt --frame-time=1", "Play headless frame=1 script=run.txt")]
+    [InlineData("--window-size 1280x720 --gallery", "Play gallery window=1280x720")]
+    [InlineData("--window-size=200x16384 --headless --script s", "Play headless script=s window=200x16384")]
     public void Arguments_become_options(string args, string expected)
     {
         var parsed = CommandLine.Parse(Split(args));
@@ -97,6 +100,11 @@ public sealed class CommandLineTests
     [InlineData("--headless --script s --frame-time NaN", "--frame-time needs a number of seconds above 0 and at most 1, not 'NaN'")]
     [InlineData("prefs --gallery", "--gallery belongs to the game, not to the prefs command")]
     [InlineData("--script s prefs", "--script belongs to the game, not to the prefs command")]
+    [InlineData("--window-size 1280", "--window-size needs WIDTHxHEIGHT in pixels, each 200 to 16384, not '1280'")]
+    [InlineData("--window-size 199x720", "--window-size needs WIDTHxHEIGHT in pixels, each 200 to 16384, not '199x720'")]
+    [InlineData("--window-size 1280x-720", "--window-size needs WIDTHxHEIGHT in pixels, each 200 to 16384, not '1280x-720'")]
+    [InlineData("--window-size 1280x720 --window-size 540x960", "--window-size is given twice")]
+    [InlineData("events --window-size 540x960", "--window-size belongs to the game, not to the events command")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string error)
     {
         var parsed = CommandLine.Parse(Split(args));

@@ -1,5 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
+using Tenpath.Engine.Hosting;
+using Tenpath.Engine.Scene;
 using Tenpath.Tests.Engine.Storage;
+using Tenpath.Tests.Support;
+using Tenpath.UI;
 
 namespace Tenpath.Tests.Desktop;
 
@@ -55,23 +60,96 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"script line 2: screenshot {shot}: {shot} could not be written", output);
     }
 
-    private async Task<(int Exit, string Output)> RunWindowed(string option, string script)
+    // The X server's own test input (XTEST, as xdotool sends it) delivers each click and key press with
+    // its release at once, so both land within one frame unless the game hears events as they happen.
+    private const string InstantInputDriver = """
+        set -u
+        "$DOTNET" "$GAME" --gallery --data-dir "$DATA" --script "$SCRIPT" >"$LOG" 2>&1 &
+        game=$!
+        waited=0
+        until grep -q "gallery page 1 of" "$LOG"; do
+          sleep 0.05; waited=$((waited + 1))
+          if [ $waited -gt 600 ] || ! kill -0 $game 2>/dev/null; then echo "the gallery did not start"; cat "$LOG"; exit 3; fi
+        done
+        window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tenpath$' | head -n 1)
+        [ -n "$window" ] || { echo "no window named Tenpath"; kill $game; exit 3; }
+        xdotool mousemove --window "$window" --sync "$NEXT_X" "$NEXT_Y"
+        xdotool windowfocus "$window" || true
+        xdotool click --repeat 7 --delay 40 1
+        xdotool key --delay 15 Right Right Right Right Right Right Right Right Right Right
+        # Until every page turn has been logged (1 + 7 + 10 pages), then a little longer for any extra one.
+        waited=0
+        while [ "$(grep -c 'gallery page' "$LOG")" -lt 18 ] && [ $waited -lt 200 ]; do sleep 0.05; waited=$((waited + 1)); done
+        sleep 0.3
+        kill $game
+        wait $game 2>/dev/null
+        cat "$LOG"
+        exit 0
+        """;
+
+    [Fact]
+    public async Task Instant_clicks_and_key_presses_sent_to_the_real_window_each_turn_a_gallery_page()
+    {
+        var xdotool = FindOnPath("xdotool")
+            ?? throw new InvalidOperationException("xdotool is missing, so instant clicks cannot be sent to the window: install Debian's xdotool package (./test.sh installs it when run as root)");
+        // Where "Next" is drawn in the window's 540x960 pixels: the same layout, built headless.
+        TestPlatform.Install();
+        var layout = new SceneTree();
+        WidgetGallery.Build(layout);
+        var next = ScreenPoint.CenterOf(layout, FrontPanel.FindNode(layout, "Next")!);
+        var driver = Path.Combine(folder.Path, "driver.sh");
+        File.WriteAllText(driver, InstantInputDriver);
+        var script = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllText(script, "wait 60\nquit\n");
+
+        var (exit, output) = await RunInXvfb(["sh", driver], new Dictionary<string, string>
+        {
+            ["DOTNET"] = DotnetHost(),
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "tenpath.dll"),
+            ["DATA"] = Path.Combine(folder.Path, "data"),
+            ["SCRIPT"] = script,
+            ["LOG"] = Path.Combine(folder.Path, "game.log"),
+            ["NEXT_X"] = ((int)next.X).ToString(CultureInfo.InvariantCulture),
+            ["NEXT_Y"] = ((int)next.Y).ToString(CultureInfo.InvariantCulture),
+            ["PATH"] = Path.GetDirectoryName(xdotool) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
+        });
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        // "gallery page 3 of 9: ..." for each page shown.
+        var shown = output.Split('\n').Where(l => l.StartsWith("gallery page ", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')).Select(w => (Page: int.Parse(w[2], CultureInfo.InvariantCulture), Of: int.Parse(w[4].TrimEnd(':'), CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.NotEmpty(shown);
+        int count = shown[0].Of;
+        // The first page, then one page on for each of the seven clicks on "Next" and the ten Right keys, round and round.
+        Assert.Equal(Enumerable.Range(0, 18).Select(turns => turns % count + 1), shown.Select(s => s.Page));
+    }
+
+    private Task<(int Exit, string Output)> RunWindowed(string option, string script)
+    {
+        var scriptFile = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllText(scriptFile, script);
+        List<string> command = [DotnetHost(), Path.Combine(AppContext.BaseDirectory, "tenpath.dll"),
+            "--data-dir", Path.Combine(folder.Path, "data"), "--script", scriptFile];
+        if (option.Length > 0) command.Add(option);
+        return RunInXvfb(command, new Dictionary<string, string>());
+    }
+
+    /// <summary>Runs a command on a fresh virtual X display of 1080x1920 pixels; its exit code and all it wrote.</summary>
+    private static async Task<(int Exit, string Output)> RunInXvfb(IEnumerable<string> command, Dictionary<string, string> environment)
     {
         var xvfbRun = FindOnPath("xvfb-run")
             ?? throw new InvalidOperationException("xvfb-run is missing, so the window cannot be tested: install Debian's xvfb and xauth packages (./test.sh installs them when run as root)");
-        var scriptFile = Path.Combine(folder.Path, "script.txt");
-        File.WriteAllText(scriptFile, script);
-
         var start = new ProcessStartInfo(xvfbRun)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "tenpath.dll"),
-                     "--data-dir", Path.Combine(folder.Path, "data"), "--script", scriptFile })
-            start.ArgumentList.Add(arg);
-        if (option.Length > 0) start.ArgumentList.Add(option);
+        // Without -noreset the server resets when its last client leaves and signals xvfb-run, which can
+        // interrupt xvfb-run's own clean-up and fail the run (exit code 5) after the test itself passed.
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24 -noreset" }.Concat(command)) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -248,6 +248,54 @@ public class ScrollWidgetTests
         Assert.Equal(Rows(0, 1, 2, 3, 4, 5, 6, 7), Slots(list));
     }
 
+    [Fact]
+    public void The_wheel_moves_a_long_list_its_full_step_while_the_list_grows_on()
+    {
+        var (scene, list, area) = List(height: 700);
+        list.FixToFirstItem(1000);
+
+        scene.Queue.Scroll(scene.Tree.UiToScreen(Vector2.Zero), new Vector2(0, -5));
+        scene.Frame();
+
+        Assert.Equal(5 * area.WheelStep, area.ContentOffset.Y, 3);
+        Assert.Equal(PoolFrom(6, 8), Slots(list));
+    }
+
+    /// <summary>Each slot holds data row id with id mod pool = slot, for the pool's rows from <paramref name="first"/> on.</summary>
+    private static (int Id, float Y)[] PoolFrom(int first, int pool) =>
+        Enumerable.Range(first, pool).OrderBy(id => id % pool).Select(id => (id, -id * Pitch)).ToArray();
+
+    [Fact]
+    public void A_change_of_window_height_resizes_the_pool_of_a_stretched_list_keeping_the_rows_in_view()
+    {
+        var (scene, list, area) = List(height: 0, start: false);
+        // 600x700 at the 540x960 start; a 540x1200 window gives the root 480 more units, the list 1180.
+        list.Node.Stretch = new Vector4(240, 610, 240, 610);
+        scene.Frame();
+        list.FixToFirstItem(1000);
+        ScrollTo(area, 5 * Pitch);
+        Assert.Equal(PoolFrom(5, 8), Slots(list));
+
+        scene.Tree.Resize(new Vector2(540, 1200));
+
+        Assert.Equal((12, 12, 12), (list.LoadedCount, list.Items.Count, list.Content!.Children.Count));
+        Assert.Equal(PoolFrom(5, 12), Slots(list));
+        Assert.All(list.Items, r => Assert.Equal("row " + r.ItemID, ((TestRow)r).Label));
+        Assert.Equal(17 * Pitch, list.Content.Size.Y);
+
+        ScrollTo(area, 20 * Pitch);
+        Assert.Equal(PoolFrom(20, 12), Slots(list));
+
+        scene.Tree.Resize(new Vector2(540, 960));
+
+        Assert.Equal((8, 8, 8), (list.LoadedCount, list.Items.Count, list.Content.Children.Count));
+        Assert.Equal(PoolFrom(20, 8), Slots(list));
+        Assert.All(list.Items, r => Assert.Equal("row " + r.ItemID, ((TestRow)r).Label));
+        Assert.Equal(28 * Pitch, list.Content.Size.Y);
+        ScrollTo(area, 0);
+        Assert.Equal(PoolFrom(0, 8), Slots(list));
+    }
+
     [Theory]
     [InlineData("BrokenRow", "error: view template unusable: UI/NoSuchRow: no such view template")]
     [InlineData("Unknown", "error: no list row class is registered as \"Unknown\"")]

@@ -40,15 +40,19 @@ internal static class GalleryWidgetPages
     private static void RecycledList(Node page)
     {
         UIScrollViewY.RegisterRow<GalleryRow>();
-        var viewport = page.AddChild(new Node("List") { Size = new(940, 1180), LocalPosition = new(0, 20, 0), ClipsChildren = true });
+        // The list takes the page's height, so a taller window shows more rows and the pool grows to match.
+        var viewport = page.AddChild(new Node("List") { Stretch = new(70, 110, 70, 40), ClipsChildren = true });
         viewport.AddComponent(new Image { Color = Background.WithAlpha(0.6f), CornerRadius = 30 });
         var top = new Vector2(0.5f, 1f);
         var content = viewport.AddChild(new Node("Content") { Size = new(900, 0), Anchor = top, Pivot = top, LocalPosition = new(0, -10, 0) });
         viewport.AddComponent(new ScrollArea { Content = content, Vertical = true });
         var list = viewport.AddComponent(new UIScrollViewY { ClassName = nameof(GalleryRow), ItemHegiht = 100, ItemSpace = 12 });
         list.FixToFirstItem(1000);
-        var pool = Label(page, "Pool", "", 32, new(0, -620), 1000, Soft).GetComponent<Text>()!;
-        pool.Content = $"{list.LoadedCount} row objects for {list.ShowCount} rows";
+        var bottom = new Vector2(0.5f, 0f);
+        var pool = Label(page, "Pool", "", 32, new(0, 30), 1000, Soft);
+        pool.Anchor = bottom;
+        pool.Pivot = bottom;
+        pool.AddComponent(new PoolReadout(list, pool.GetComponent<Text>()!));
     }
 
     private static void PagedSwipe(Node page)
@@ -66,6 +70,19 @@ internal static class GalleryWidgetPages
         var pager = viewport.AddComponent(new ForcedScroll { content = strip, WIDTH = width });
         var where = Label(page, "Where", "", 40, new(0, -480), 600, Soft);
         where.AddComponent(new PageReadout(pager, where.GetComponent<Text>()!));
+    }
+
+    /// <summary>Shows how many row objects the list holds for its rows.</summary>
+    private sealed class PoolReadout(UIScrollViewY list, Text text) : Component
+    {
+        private int shown = -1;
+
+        public override void Update(float dt)
+        {
+            if (list.LoadedCount == shown) return;
+            shown = list.LoadedCount;
+            text.Content = $"{list.LoadedCount} row objects for {list.ShowCount} rows";
+        }
     }
 
     /// <summary>Shows which page the swipe view rests on.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tenpath.Engine;
+using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 
 namespace Tenpath.UI;
@@ -28,11 +30,12 @@ public sealed class WidgetGallery : Component
     public static WidgetGallery Build(SceneTree tree, List<Page> pages)
     {
         var root = tree.UiRoot.AddChild(new Node("Gallery") { Stretch = Vector4.Zero });
-        root.AddComponent(new Image { Color = GalleryKit.Background });
+        root.AddComponent(new Image { Color = GalleryKit.Background, BleedToScreen = true });
         var gallery = new WidgetGallery(pages);
         root.AddComponent(gallery);
         gallery.Layout(root);
-        tree.KeyPressed += gallery.OnKey;
+        // Keys reach the gallery while it is the front-most thing that listens for them.
+        root.AddComponent(new KeyHandler()).KeyPressed += gallery.OnKey;
         gallery.Show(0);
         return gallery;
     }
@@ -50,6 +53,8 @@ public sealed class WidgetGallery : Component
         hint!.Content = page.Hint;
         counter!.Content = $"{PageIndex + 1} / {pages.Count}";
         page.Build(content!);
+        // One line per page shown, so a run's log tells which pages it went through.
+        Platform.Log.Info($"gallery page {PageIndex + 1} of {pages.Count}: {page.Title}");
     }
 
     private void Layout(Node root)

@@ -230,11 +230,36 @@ public class InputDispatcherTests
     }
 
     [Fact]
-    public void Keys_are_raised_by_name_unless_a_focused_text_input_takes_them()
+    public void Taps_and_keys_queued_from_another_thread_within_single_frames_all_count_in_the_order_they_happened()
+    {
+        var ui = new UiHarness();
+        ui.Listen(ui.Add("A", 100, 100, x: -200));
+        ui.Listen(ui.Add("B", 100, 100, x: 200));
+        ui.Tree.UiRoot.AddComponent(new KeyHandler()).KeyPressed += key => ui.Heard.Add("key:" + key);
+        var expected = Enumerable.Range(0, 300).Select(i => i % 3 == 2 ? "key:Right" : i % 3 == 0 ? "A:Click" : "B:Click").ToList();
+
+        // As a window's event thread would: each tap a move, a press and a release at once, no frame between.
+        var device = new Thread(() =>
+        {
+            foreach (var what in expected)
+            {
+                if (what.StartsWith("key:", StringComparison.Ordinal)) ui.Queue.Key("Right");
+                else ui.Queue.Tap(ui.Pixel(new Vector2(what[0] == 'A' ? -200 : 200, 0)));
+            }
+        });
+        device.Start();
+        while (device.IsAlive || ui.Queue.Count > 0) ui.Frame();
+
+        Assert.Equal(expected, ui.Heard.Where(h => h.EndsWith(":Click", StringComparison.Ordinal) || h.StartsWith("key:", StringComparison.Ordinal)));
+        Assert.Equal(200, ui.HeardOf("Down").Count);
+    }
+
+    [Fact]
+    public void Keys_reach_the_key_handlers_by_name_unless_a_focused_text_input_takes_them()
     {
         var ui = new UiHarness();
         var keys = new List<string>();
-        ui.Input.KeyPressed += keys.Add;
+        ui.Tree.UiRoot.AddComponent(new KeyHandler()).KeyPressed += keys.Add;
         var field = ui.Add("Field", 300, 100).AddComponent<TextInput>();
 
         ui.Queue.Key(InputQueue.BackKey);

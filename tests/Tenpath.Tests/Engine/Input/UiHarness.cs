@@ -84,6 +84,13 @@ internal sealed class UiHarness
         Frame();
     }
 
+    /// <summary>The wheel turned by <paramref name="notches"/> with the pointer at a UI point.</summary>
+    public void Wheel(float x, float y, Vector2 notches)
+    {
+        Queue.Scroll(Pixel(new Vector2(x, y)), notches);
+        Frame();
+    }
+
     /// <summary>Press, move in even steps (one per frame), release.</summary>
     public void Swipe(Vector2 from, Vector2 to, int steps = 5, bool release = true)
     {

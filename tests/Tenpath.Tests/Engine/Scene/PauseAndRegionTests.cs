@@ -73,17 +73,23 @@ public class ToolManagerTests
         Assert.Equal(world.Z, back.Z, 3);
     }
 
-    [Fact]
-    public void TheCameraCentreIsTheUiCentreAndTheViewEdgeIsTheUiEdge()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1200)]
+    public void TheCameraCentreIsTheUiCentreAndTheViewEdgesAreTheScreenEdges(float width, float height)
     {
         TestPlatform.Install();
         var tree = new SceneTree();
+        tree.Resize(new Vector2(width, height));
         tree.UiRoot.AddChild(new Node("Managers")).AddComponent<UIManager>();
         Assert.Equal(Vector2.Zero, ToolManager.Instance.WorldPosToRectPosition(new Vector3(0, 0, 0)));
 
-        // At depth d the view's top edge is d·tan(fov/2) above the axis: it lands on the UI root's top edge.
+        // At depth d the view's top edge is d·tan(fov/2) above the axis, its right edge that times the aspect
+        // to the right: they land on the screen's edges, beyond the UI root's sides in a wide window.
         float d = 10, top = d * MathF.Tan(tree.Camera.FieldOfView * MathF.PI / 360f);
-        var edge = ToolManager.Instance.WorldPosToRectPosition(new Vector3(0, top, 0));
-        Assert.Equal(tree.UiRoot.Size.Y / 2, edge.Y, 2);
+        var corner = ToolManager.Instance.WorldPosToRectPosition(new Vector3(top * width / height, top, 0));
+        Assert.Equal(tree.UiRoot.Size.Y / 2, corner.Y, 2);
+        Assert.Equal(width / tree.UiScale / 2, corner.X, 2);
     }
 }

@@ -39,6 +39,46 @@ public class ScrollAreaTests
         AssertNear(vertical ? new Vector3(0, y, 0) : new Vector3(-x, 0, 0), area.Content!.LocalPosition);
     }
 
+    // The list is 400x600 at the centre, scrolled 300 units on; a row button in its content lies under
+    // the point (0, -100). In front may stand a dialog over the list's lower half, or a full-screen mask.
+    [Theory]
+    [InlineData(true, "content", 0f, -2f, "", 600f)]
+    [InlineData(true, "content", 0f, 1f, "", 150f)]
+    [InlineData(true, "row", 0f, -1f, "", 450f)]
+    [InlineData(true, "row", 0f, 5f, "", 0f)]
+    [InlineData(true, "row", 0f, -2f, "dialog", 300f)]
+    [InlineData(true, "content", 0f, -2f, "mask", 300f)]
+    [InlineData(true, "outside", 0f, -2f, "", 300f)]
+    [InlineData(true, "content", 1f, 0f, "", 300f)]
+    [InlineData(false, "content", 0f, -1f, "", 450f)]
+    [InlineData(false, "content", 2f, 0f, "", 0f)]
+    public void The_wheel_scrolls_the_area_under_the_pointer_unless_something_stands_in_front(
+        bool vertical, string over, float notchesX, float notchesY, string front, float offset)
+    {
+        var (ui, area) = List(vertical, inertia: false);
+        area.ContentOffset = vertical ? new Vector2(0, 300) : new Vector2(300, 0);
+        // Content-local, from the content's centre: 150 units below the viewport's centre once scrolled.
+        var row = area.Content!.AddChild(new Node("Row") { Size = new Vector2(300, 100), LocalPosition = new Vector3(0, 50, 0) });
+        var clicks = 0;
+        row.AddComponent<PointerHandler>().Click += _ => clicks++;
+        if (front == "dialog") ui.Add("Dialog", 400, 300, y: -150).AddComponent<Image>();
+        if (front == "mask") ui.Tree.UiRoot.AddChild(new Node("Mask") { Stretch = Vector4.Zero }).AddComponent<PointerHandler>();
+        ui.Frame();
+
+        var at = over switch
+        {
+            "row" => new Vector2(0, -100),
+            "outside" => new Vector2(0, 500),
+            _ => new Vector2(180, 250),
+        };
+        ui.Wheel(at.X, at.Y, new Vector2(notchesX, notchesY));
+
+        Assert.Equal(offset, vertical ? area.ContentOffset.Y : area.ContentOffset.X, 0.01f);
+        var frontMost = front.Length > 0 ? char.ToUpperInvariant(front[0]) + front[1..] : over switch { "row" => "Row", "outside" => null, _ => "List" };
+        Assert.Equal(frontMost, ui.Input.HoveredNode?.Name);
+        Assert.Equal(0, clicks);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 

@@ -111,4 +111,15 @@ public class ViewTemplateTests
     {
         public string? LoadText(string name) => texts.GetValueOrDefault(name);
     }
+
+    [Theory]
+    [InlineData("""{ "color": "#1d2433", "bleed": true }""", true)]
+    [InlineData("""{ "color": "#1d2433" }""", false)]
+    public void A_background_image_can_be_marked_to_bleed_to_the_screen_edges(string image, bool bleeds)
+    {
+        TestPlatform.Install();
+        var root = ViewTemplate.Parse($$"""{ "name": "Back", "stretch": [0, 0, 0, 0], "image": {{image}} }""", "UI/Back").Instantiate();
+
+        Assert.Equal(bleeds, root.GetComponent<Image>()!.BleedToScreen);
+    }
 }
