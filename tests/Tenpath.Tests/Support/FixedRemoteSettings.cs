@@ -1,0 +1,33 @@
+using Tenpath.Engine.Services;
+
+namespace Tenpath.Tests.Support;
+
+/// <summary>Remote settings whose values the test sets (and may change mid-test); the rest come from the registered defaults.</summary>
+public sealed class FixedRemoteSettings : IRemoteSettingsService
+{
+    private IReadOnlyDictionary<string, object> defaults = new Dictionary<string, object>();
+
+    public Dictionary<string, long> Values { get; } = new(StringComparer.Ordinal);
+
+    public LastFetchStatus LastFetchStatus => LastFetchStatus.Failure;
+
+    public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+
+    public void SetDefaults(IReadOnlyDictionary<string, object> values) => defaults = values;
+
+    public Task FetchAsync(TimeSpan maxCacheAge) => Task.FromException(new InvalidOperationException("nothing to fetch in a test"));
+
+    public Task<bool> FetchAndActivateAsync() => Task.FromResult(false);
+
+    public bool TryGetLong(string key, out long value)
+    {
+        if (Values.TryGetValue(key, out value)) return true;
+        if (defaults.TryGetValue(key, out var d))
+        {
+            value = Convert.ToInt64(d);
+            return true;
+        }
+        value = 0;
+        return false;
+    }
+}
