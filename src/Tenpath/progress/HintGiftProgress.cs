@@ -118,6 +118,8 @@ public sealed class HintGiftProgress : Component
     {
         MusicManager.Instance.PlayShotMusic("Star", 1);
         int i = step - 1;
+        // Steps collapsed into this one light up at once; only the newest is animated.
+        for (int earlier = 0; earlier < i; earlier++) LightUp(earlier);
         if (i >= LightHGs.Count) return;
         var lit = LightHGs[i];
         lit.SetActive(true);
@@ -130,5 +132,11 @@ public sealed class HintGiftProgress : Component
                 if (step >= MaxProgress) GiftWobble.Play(GiftTip, Init);
             });
         });
+    }
+
+    private void LightUp(int icon)
+    {
+        if (icon < LightHGs.Count) LightHGs[icon].SetActive(true);
+        if (icon < GrayHGs.Count) GrayHGs[icon].SetActive(false);
     }
 }
