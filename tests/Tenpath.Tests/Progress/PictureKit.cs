@@ -58,15 +58,17 @@ internal sealed class PictureKit
     public UIFinish FinishPanel => (UIFinish)UIManager.UIs[UITagType.UIFinish];
 
     /// <summary>
-    /// Starts the game with <paramref name="pictures"/> as the catalogue and an image for each;
-    /// <paramref name="resources"/> may then change what the game finds (another catalogue text).
+    /// Starts the game with <paramref name="pictures"/> as the catalogue and an image for each but those
+    /// named in <paramref name="withoutImage"/>; <paramref name="resources"/> may then change what the game
+    /// finds (another catalogue text).
     /// </summary>
     public static PictureKit Start(Pic[]? pictures = null, Action<OverlayResources>? resources = null, int giftTarget = 20,
-        bool randomReveals = false, int seed = 1, MemoryPreferenceStore? prefs = null, Vector2? screen = null)
+        bool randomReveals = false, int seed = 1, MemoryPreferenceStore? prefs = null, Vector2? screen = null,
+        string[]? withoutImage = null)
     {
         pictures ??= FileOrder;
         var overlay = new OverlayResources().Text(Catalogue, CatalogueJson(pictures));
-        foreach (var p in pictures) overlay.Sprite(SpriteOf(p.Area, p.Name));
+        foreach (var p in pictures.Where(p => withoutImage?.Contains(p.Name) != true)) overlay.Sprite(SpriteOf(p.Area, p.Name));
         resources?.Invoke(overlay);
         var remote = new FixedRemoteSettings();
         remote.Values["cfg_levelReward_questLv"] = giftTarget;
