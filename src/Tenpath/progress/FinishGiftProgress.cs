@@ -17,6 +17,9 @@ public sealed class FinishGiftProgress : Component
 
     private bool holdingMask;
 
+    // The target this showing of the bar opened with, so that a remote change meanwhile cannot split it.
+    private int shownTarget;
+
     /// <summary>The fill image, 0..1; the child "ProgressImg" unless set.</summary>
     public Image? ProgressImg { get; set; }
 
@@ -48,7 +51,7 @@ public sealed class FinishGiftProgress : Component
     public override void OnEnable()
     {
         StopAnimation();
-        int target = GiftTarget;
+        int target = shownTarget = GiftTarget;
         int count = PlayerPrefsManager.Instance().FinishGiftProgress;
         // A count that has just reached a multiple of the target shows the full bar.
         int shown = target < 1 || count <= 0 ? 0 : count % target != 0 ? count % target : target;
@@ -63,7 +66,7 @@ public sealed class FinishGiftProgress : Component
     /// <summary>Fills the bar's last step; called by the picture panel once its picture has been shown.</summary>
     public void ShowProgrssAni()
     {
-        int target = GiftTarget;
+        int target = shownTarget;
         if (!IsLive || target < 1 || ProgressImg is null) return;
         StopAnimation();
         UIMaskManager.RequestMask();

@@ -32,7 +32,7 @@ public sealed class UIPicture : UIBase
     /// <summary>The hand that points at "TapToContinue" after the tutorial.</summary>
     public HintHandTip ClickHandTip { get; private set; } = null!;
 
-    /// <summary>The root's scale on a screen of this width-to-height ratio: wider screens shrink it to fit.</summary>
+    /// <summary>The root's scale on a UI root of this width-to-height ratio: wider ones shrink it to fit.</summary>
     public static float RootScale(float aspect)
     {
         float x = aspect / DesignAspect;
@@ -43,7 +43,8 @@ public sealed class UIPicture : UIBase
     {
         BuildView(uiTag, UILayer.Low);
         root = Child("Root");
-        if (UIManager.Tree is { } tree) root.LocalScale = new Vector3(RootScale(tree.ScreenSize.X / tree.ScreenSize.Y));
+        // The UI root's own shape, which is the screen's unless the screen is letterboxed.
+        if (UIManager.Canvas?.RectSize is { X: > 0, Y: > 0 } area) root.LocalScale = new Vector3(RootScale(area.X / area.Y));
         pictureWidget = Child("PlayerPictureUnlockUIs");
         PlayerPictureUIs = pictureWidget.GetOrAddComponent<PlayerPictureUIs>();
         tapToContinue = Child("TapToContinue");
