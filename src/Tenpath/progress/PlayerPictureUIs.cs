@@ -75,15 +75,13 @@ public sealed class PlayerPictureUIs : Component
 
     public override void OnEnable() => NewUnlockedPart = -1;
 
-    public override void OnDisable()
-    {
-        foreach (var part in PictureParts) part.DoKill();
-        this.DoKill();
-    }
+    public override void OnDisable() => StopAnimation();
 
     /// <summary>Animates the parts the last win revealed, one after another, then runs <paramref name="completedAct"/>.</summary>
     public void ShowNewPicture(Action completedAct)
     {
+        // A second call starts over; the run it interrupts is dropped.
+        StopAnimation();
         var play = PlayMgr.Instance;
         int first = play?.CurUnlockPart ?? -1;
         int count = play?.UnlockeCount ?? 0;
@@ -135,6 +133,12 @@ public sealed class PlayerPictureUIs : Component
         ShowRate(part * PartShare);
         foreach (var p in PictureParts) p.SetActive(false);
         for (int i = 0; i < PictureMasks.Count; i++) PictureMasks[i].SetActive(i >= part);
+    }
+
+    private void StopAnimation()
+    {
+        foreach (var part in PictureParts) part.DoKill();
+        this.DoKill();
     }
 
     private void ShowRate(float share)

@@ -77,6 +77,23 @@ public class PicturePanelTests
     }
 
     [Fact]
+    public void FocusingThePanelAgainMidwayStartsTheRevealOverOnce()
+    {
+        var kit = PictureKit.Start();
+        kit.Steps(1);
+        kit.WinLevel(3);
+        kit.Game.Tap("NextBtn").Seconds(0.6);
+
+        UIManager.ShowUI(UITagType.UIPicture);
+        var texts = kit.Watch(() => RateText(kit), 3);
+
+        Assert.Equal(("25%", "50%"), (texts[0], texts[^1]));
+        Assert.Equal(texts.Select(Percent).Order(), texts.Select(Percent));
+        Assert.Equal([false, false, true, true], kit.PicturePanel.PlayerPictureUIs.PictureMasks.Select(m => m.ActiveSelf));
+        Assert.Equal(0, UIMaskManager.MaskRequestTime);
+    }
+
+    [Fact]
     public void AfterTheTutorialThePanelShowsThreePartsAndContinuesIntoTheNextLevel()
     {
         var kit = PictureKit.Start(randomReveals: true);
