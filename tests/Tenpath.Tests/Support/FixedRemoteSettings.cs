@@ -1,35 +1,34 @@
+using System.Globalization;
 using Tenpath.Engine.Services;
 
 namespace Tenpath.Tests.Support;
 
 /// <summary>
-/// Remote settings that answer at once with the values given, and with the in-app defaults for the rest
-/// once the game has registered them: a fetched and activated configuration, without any fetch.
+/// Remote settings whose values the test sets (and may change mid-test); the rest come from the
+/// in-app defaults once the game has registered them. Nothing is fetched.
 /// </summary>
-public sealed class FixedRemoteSettings(IReadOnlyDictionary<string, long> values) : IRemoteSettingsService
+public sealed class FixedRemoteSettings(IReadOnlyDictionary<string, long>? values = null) : IRemoteSettingsService
 {
     private IReadOnlyDictionary<string, object> defaults = new Dictionary<string, object>();
 
-    public LastFetchStatus LastFetchStatus { get; private set; } = LastFetchStatus.None;
+    public Dictionary<string, long> Values { get; } = values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
+
+    public LastFetchStatus LastFetchStatus => LastFetchStatus.Failure;
 
     public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public void SetDefaults(IReadOnlyDictionary<string, object> values) => defaults = values;
 
-    public Task FetchAsync(TimeSpan maxCacheAge)
-    {
-        LastFetchStatus = LastFetchStatus.Success;
-        return Task.CompletedTask;
-    }
+    public Task FetchAsync(TimeSpan maxCacheAge) => Task.FromException(new InvalidOperationException("nothing to fetch in a test"));
 
-    public Task<bool> FetchAndActivateAsync() => Task.FromResult(true);
+    public Task<bool> FetchAndActivateAsync() => Task.FromResult(false);
 
     public bool TryGetLong(string key, out long value)
     {
-        if (values.TryGetValue(key, out value)) return true;
+        if (Values.TryGetValue(key, out value)) return true;
         if (defaults.TryGetValue(key, out var d))
         {
-            value = Convert.ToInt64(d, System.Globalization.CultureInfo.InvariantCulture);
+            value = Convert.ToInt64(d, CultureInfo.InvariantCulture);
             return true;
         }
         value = 0;

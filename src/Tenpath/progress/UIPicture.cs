@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tenpath.Core;
+using Tenpath.Engine.Scene;
+using Tenpath.Engine.Tweening;
+using Tenpath.UI;
+
+namespace Tenpath.Progress;
+
+/// <summary>
+/// The picture panel, opened after a win: it animates the picture parts the win revealed, fills the
+/// level-completion gift bar and lets the player continue, into the next level after the tutorial,
+/// home otherwise.
+/// </summary>
+public sealed class UIPicture : UIBase
+{
+    /// <summary>Screens narrower than this width-to-height ratio show the panel at full size.</summary>
+    public const float DesignAspect = 0.6f;
+
+    private const float ContinueGrowTime = 0.3f;
+
+    private Node root = null!;
+    private Node pictureWidget = null!;
+    private Node tapToContinue = null!;
+    private Node giftBarNode = null!;
+
+    /// <summary>The picture widget.</summary>
+    public PlayerPictureUIs PlayerPictureUIs { get; private set; } = null!;
+
+    /// <summary>The level-completion gift bar.</summary>
+    public FinishGiftProgress FinishGiftProgress { get; private set; } = null!;
+
+    /// <summary>The hand that points at "TapToContinue" after the tutorial.</summary>
+    public HintHandTip ClickHandTip { get; private set; } = null!;
+
+    /// <summary>The root's scale on a UI root of this width-to-height ratio: wider ones shrink it to fit.</summary>
+    public static float RootScale(float aspect)
+    {
+        float x = aspect / DesignAspect;
+        return x > 1 ? 1 / x : 1;
+    }
+
+    public override void OnCreate(string uiTag)
+    {
+        BuildView(uiTag, UILayer.Low);
+        root = Child("Root");
+        // The UI root's own shape, which is the screen's unless the screen is letterboxed.
+        if (UIManager.Canvas?.RectSize is { X: > 0, Y: > 0 } area) root.LocalScale = new Vector3(RootScale(area.X / area.Y));
+        pictureWidget = Child("PlayerPictureUnlockUIs");
+        PlayerPictureUIs = pictureWidget.GetOrAddComponent<PlayerPictureUIs>();
+        tapToContinue = Child("TapToContinue");
+        UIEventManager.Get(tapToContinue).OnClick = OnClick;
+        giftBarNode = Child("FinishGiftProgress");
+        FinishGiftProgress = giftBarNode.GetOrAddComponent<FinishGiftProgress>();
+        ClickHandTip = Child("ClickHandTip").GetOrAddComponent<HintHandTip>();
+        ReceiveMessage();
+    }
+
+    public override void OnFocused()
+    {
+        ClickHandTip.StopAni();
+        tapToContinue.DoKill();
+        pictureWidget.SetActive(false);
+        tapToContinue.SetActive(false);
+        // The bar counts normal levels only, so after a daily challenge it has no step of its own to show.
+        bool dailyWin = PlayMgr.Instance?.GameMode == GameMode.DailyPlay;
+        giftBarNode.SetActive(FinishGiftProgress.HasGift && !dailyWin);
+        if (!JourneyPictureMgr.Instance.HasPictureToUnlock())
+        {
+            tapToContinue.LocalScale = Vector3.One;
+            tapToContinue.SetActive(true);
+            return;
+        }
+        pictureWidget.SetActive(true);
+        PlayerPictureUIs.ShowNewPicture(OnPictureShown);
+    }
+
+    public override void OnHide()
+    {
+        tapToContinue.DoKill();
+        base.OnHide();
+    }
+
+    private static bool WonTutorial => PlayMgr.Instance?.CurLv == LvMapMgr.GuideLv;
+
+    private void OnPictureShown()
+    {
+        tapToContinue.SetActive(true);
+        tapToContinue.LocalScale = Vector3.Zero;
+        tapToContinue.DoScale(1f, ContinueGrowTime).OnComplete(() =>
+        {
+            if (WonTutorial) ClickHandTip.ShowAni(true);
+            FinishGiftProgress.ShowProgrssAni();
+        });
+    }
+
+    private void OnClick(Node clicked)
+    {
+        if (clicked.Name != "TapToContinue") return;
+        UIManager.HideUI(UITagType.UIPicture);
+        UIManager.HideUI(UITagType.UIFinish);
+        if (WonTutorial)
+        {
+            UIManager.ShowUI(UITagType.UIPlay);
+            PlayMgr.Instance?.Init(false);
+        }
+        else
+        {
+            UIManager.ShowUI(UITagType.UIHome);
+        }
+        MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+        ClickHandTip.StopAni();
+    }
+}
