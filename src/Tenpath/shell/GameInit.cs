@@ -56,6 +56,7 @@ public sealed class GameInit : Component
     public override void Start()
     {
         ProgressEventMgr.Instance.Initialize();
+        JourneyPictureMgr.Instance.Init();
         Platform.Delays.After(SubObjDelaySeconds, () => SubObj?.SetActive(true));
     }
 

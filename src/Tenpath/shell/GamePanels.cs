@@ -1,4 +1,5 @@
 using Tenpath.Core;
+using Tenpath.Progress;
 using Tenpath.UI;
 
 namespace Tenpath.Shell;
@@ -12,6 +13,9 @@ public static class GamePanels
         (UITagType.UIStartLoading, () => new UIStartLoading()),
         (UITagType.UIHome, () => new UIHome()),
         (UITagType.UIPlay, () => new UIPlay()),
+        (UITagType.UIFinish, () => new UIFinish()),
+        (UITagType.UIPicture, () => new UIPicture()),
+        (UIPictureWall.Tag, () => new UIPictureWall()),
     ];
 
     /// <summary>Makes every panel of the table known to the panel manager.</summary>

@@ -42,8 +42,7 @@ internal sealed class PictureKit
         UIManager.RegisterPanel(UITagType.UIPlay, () => new StandInPanel(UILayer.Low));
         UIManager.RegisterPanel(UITagType.UIHome, () => new StandInPanel(UILayer.High));
         Play = PlayMgr.Instance ?? game.Scene.Managers.AddComponent(new PlayMgr());
-        // This build's plain notice lies over every panel; the game's own first screen replaces it.
-        game.Tree.UiRoot.Find("BuildNotice")?.Destroy();
+        game.PastLoading();
     }
 
     public GameHarness Game { get; }

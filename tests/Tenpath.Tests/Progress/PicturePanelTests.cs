@@ -22,6 +22,10 @@ public class PicturePanelTests
         for (int seed = 1; seed <= 30; seed++)
         {
             var kit = PictureKit.Start(randomReveals: true, seed: seed);
+            // A level past the tutorial, whose first win always reveals three parts.
+            kit.Prefs.SetInt("CurrentLv", 3);
+            kit.Prefs.SetInt("GameShowingLv", 3);
+            kit.Play.Init(false);
             kit.Steps(part);
             kit.Play.UnlockPicture();
             Assert.Equal(part, kit.Play.CurUnlockPart);
@@ -163,11 +167,14 @@ public class PicturePanelTests
         Assert.Single(kit.Log, l => l.Contains("not a plain name"));
     }
 
+    // The UI keeps its whole design height and is never wider than its design, so the panel's own
+    // narrow-screen shrink never has to act: a wide window shows it letterboxed at full size.
     [Theory]
     [InlineData(540, 960, 1f)]
-    [InlineData(600, 800, 0.8f)]
-    [InlineData(1280, 720, 0.3375f)]
-    public void ThePanelShrinksToFitScreensWiderThanItsDesign(int width, int height, float scale)
+    [InlineData(600, 800, 1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(540, 1200, 1f)]
+    public void ThePanelKeepsItsDesignSizeAtEveryWindowShape(int width, int height, float scale)
     {
         PictureKit.Start(screen: new Vector2(width, height));
         UIManager.ShowUI(UITagType.UIPicture);
