@@ -31,17 +31,19 @@ public sealed class UIHome : UIBase
     private HintHandTip? playHand, rePlayHand;
     private ScrollArea? dragScroll;
     private Text? levelText, bestText;
+    private HintGiftProgress? hintGift;
 
     public override void OnCreate(string uiTag)
     {
         BuildView(uiTag, UILayer.High);
-        foreach (var name in new[] { "PlayBtn", "RePlayBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
+        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "PicturesBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
         rePlayBtn = Child("RePlayBtn");
         playHand = Child("PlayHandTip").GetComponent<HintHandTip>();
         rePlayHand = Child("RePlayHandTip").GetComponent<HintHandTip>();
         dragScroll = Child("DragScroll").GetComponent<ScrollArea>();
         levelText = Child("LevelText").GetComponent<Text>();
         bestText = Child("BestText").GetComponent<Text>();
+        hintGift = Child("HintGiftProgress").GetOrAddComponent<HintGiftProgress>();
         ReceiveMessage();
         if (!MusicManager.PlayedBGM) MusicManager.Instance.PlayBgMusic(MusicManager.BackgroundMusic);
         if (Prefs.TotalLoginTimes > 1) ShowedFirstAd = false;
@@ -57,6 +59,14 @@ public sealed class UIHome : UIBase
         if (prefs.GameShowingLv <= HandTipLastLv) (canContinue ? rePlayHand : playHand)?.ShowAni(true);
         dragScroll?.StopMovement();
         ShowProgress();
+        RefreshGifts();
+    }
+
+    public override void OnRefocused() => RefreshGifts();
+
+    private void RefreshGifts()
+    {
+        if (!UIManager.IsUIActiveByTag(UITagType.UIDailyPlay)) hintGift?.UpdateState();
     }
 
     public override void OnHide()
@@ -83,6 +93,10 @@ public sealed class UIHome : UIBase
                 break;
             case "RePlayBtn":
                 StartLevel(resume: true);
+                break;
+            case "PicturesBtn":
+                UIManager.ShowUI(UIPictureWall.Tag);
+                MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
                 break;
         }
     }
