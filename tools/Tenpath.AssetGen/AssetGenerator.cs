@@ -1,6 +1,7 @@
 using Tenpath.AssetGen.Audio;
 using Tenpath.AssetGen.Fonts;
 using Tenpath.AssetGen.Images;
+using Tenpath.AssetGen.Images.Tiles;
 
 namespace Tenpath.AssetGen;
 
@@ -25,10 +26,9 @@ public static class AssetGenerator
         var sprites = Path.Combine(resourcesFolder, "Sprites");
         Directory.CreateDirectory(sprites);
         foreach (var (name, draw) in Sprites.All)
-        {
-            var canvas = draw();
-            written.Add(Write(log, Path.Combine(sprites, name + ".png"), PngEncoder.Encode(canvas.Width, canvas.Height, canvas.ToRgba())));
-        }
+            written.Add(WritePng(log, Path.Combine(sprites, name + ".png"), draw()));
+        foreach (var (name, draw) in DigitTiles.All().Concat(BoardSprites.All()))
+            written.Add(WritePng(log, Path.Combine(sprites, "Blocks", name + ".png"), draw()));
         log.WriteLine($"hand fingertip at pixel {Sprites.HandTip}");
 
         if (copyFonts)
@@ -42,8 +42,12 @@ public static class AssetGenerator
         return written;
     }
 
+    private static string WritePng(TextWriter log, string path, Canvas canvas) =>
+        Write(log, path, PngEncoder.Encode(canvas.Width, canvas.Height, canvas.ToRgba()));
+
     private static string Write(TextWriter log, string path, byte[] bytes)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         log.WriteLine($"{bytes.Length,9:N0}  {path}");
         return path;
