@@ -23,7 +23,13 @@ internal sealed record Figure(Shape Shape, Box Bounds)
     public static Figure Capsule(double ax, double ay, double bx, double by, double r) =>
         new(Sdf.Capsule(ax, ay, bx, by, r), new Box(Math.Min(ax, bx), Math.Min(ay, by), Math.Max(ax, bx), Math.Max(ay, by)).Grow(r));
 
-    public static Figure Polygon(params (double X, double Y)[] points) => new(Sdf.Polygon(points), Box.Around(points));
+    /// <summary>A polygon through the points; repeated points (a curve that ends where the next begins) are dropped.</summary>
+    public static Figure Polygon(params (double X, double Y)[] points)
+    {
+        // An edge of zero length has no direction, and its distance would come out as NaN.
+        var distinct = points.Where((p, i) => p != points[(i + 1) % points.Length]).ToArray();
+        return new(Sdf.Polygon(distinct), Box.Around(distinct));
+    }
 
     /// <summary>A band <paramref name="halfWidth"/> wide either side of a line through the points, round at the joints.</summary>
     public static Figure Stroke(IReadOnlyList<(double X, double Y)> points, double halfWidth)

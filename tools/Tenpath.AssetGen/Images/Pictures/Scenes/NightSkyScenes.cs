@@ -1,0 +1,6 @@
+namespace Tenpath.AssetGen.Images.Pictures.Scenes;
+
+internal static class NightSkyScenes
+{
+    public static IEnumerable<PictureRecipe> Recipes => [];
+}
