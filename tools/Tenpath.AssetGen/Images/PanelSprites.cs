@@ -42,8 +42,12 @@ internal static class PanelSprites
         return canvas.Fill(Figure.Polygon((40, 10), (280, 10), (280, 74), (40, 74)).Grow(0.5), Rgba.White);
     }
 
-    // A soft round highlight, brightest in the middle and gone before the border.
-    private static Canvas Glow() => new Canvas(256, 256).Glow(128, 128, 126, Rgba.White, 2.2);
+    // A soft round highlight: full strength in the middle, fading out before the border.
+    private static Canvas Glow() => new Canvas(256, 256).Paint((x, y) =>
+    {
+        var r = Math.Sqrt((x - 128) * (x - 128) + (y - 128) * (y - 128)) / 126;
+        return r >= 1 ? 0 : 1.25 * Math.Pow(1 - r, 2.2);
+    }, Rgba.White);
 
     // A box with a lid, a ribbon running down both, and a bow of two loops, the ribbon shown as gaps.
     private static Canvas Gift()

@@ -33,6 +33,16 @@ internal readonly record struct Rgba(double R, double G, double B, double A = 1)
 
     public Rgba WithAlpha(double alpha) => this with { A = alpha };
 
+    /// <summary>The relative luminance (0..1) of the colour, as contrast ratios are measured.</summary>
+    public double Luminance
+    {
+        get
+        {
+            static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+            return 0.2126 * Linear(R) + 0.7152 * Linear(G) + 0.0722 * Linear(B);
+        }
+    }
+
     /// <summary>Mixed toward white by <paramref name="t"/>.</summary>
     public Rgba Lighter(double t) => Lerp(this, White with { A = A }, t);
 

@@ -33,9 +33,15 @@ internal static class DigitTiles
     private static readonly TileLook ReleasedNoColor = new(
         Rgba.Hex(0xFCFBF7), Rgba.Hex(0xEAE6DC), Rgba.Hex(0xB5AFA2), Rgba.Hex(0x3A3F4B));
 
-    private static TileLook Selected(double hue) => new(
-        Rgba.Hsl(hue, 0.80, 0.56), Rgba.Hsl(hue, 0.78, 0.44), Rgba.Hsl(hue, 0.7, 0.26), Rgba.White,
-        DigitShadow: Rgba.Hsl(hue, 0.7, 0.22, 0.45), Ring: Rgba.White);
+    private static TileLook Selected(double hue)
+    {
+        // Greens and yellows are bright at the same lightness as reds and blues: darken each face until a white
+        // digit stands out from it by well over 3:1.
+        var lightness = 0.56;
+        while (Rgba.Hsl(hue, 0.8, lightness).Luminance > 0.2) lightness -= 0.01;
+        return new(Rgba.Hsl(hue, 0.80, lightness), Rgba.Hsl(hue, 0.78, lightness - 0.12), Rgba.Hsl(hue, 0.7, lightness - 0.3), Rgba.White,
+            DigitShadow: Rgba.Hsl(hue, 0.7, lightness - 0.34, 0.45), Ring: Rgba.White);
+    }
 
     private static readonly TileLook Hint = new(
         Rgba.Hex(0xFFF6C4), Rgba.Hex(0xFFC83A), Rgba.Hex(0xC98200), Rgba.Hex(0x7A4500),

@@ -62,11 +62,10 @@ internal static class Blossoms
         canvas.Fill(Figure.Polygon((x - size * 0.08, baseY), (x + size * 0.08, baseY), (x + size * 0.03, crownY + size * 0.3), (x - size * 0.03, crownY + size * 0.3)), bark)
             .Fill(Figure.Stroke(Curves.Quadratic((x, crownY + size * 0.35), (x - size * 0.1, crownY + size * 0.1), (x - size * 0.35, crownY), 8), size * 0.03), bark)
             .Fill(Figure.Stroke(Curves.Quadratic((x, crownY + size * 0.35), (x + size * 0.12, crownY + size * 0.05), (x + size * 0.38, crownY - size * 0.05), 8), size * 0.03), bark);
-        for (var i = 0; i < 11; i++)
-        {
-            var a = -Math.PI * (0.05 + 0.9 * i / 10);
-            canvas.BlossomCluster(rng, x + Math.Cos(a) * size * 0.45, crownY + size * 0.05 + Math.Sin(a) * size * 0.28, size * 0.2, blossom);
-        }
-        return canvas.BlossomCluster(rng, x, crownY - size * 0.05, size * 0.25, blossom);
+        // Clusters scattered over a wide dome, the lower ones first so the crown's top sits in front.
+        var spots = Enumerable.Range(0, 26).Select(_ => (A: rng.Range(-Math.PI, 0), D: Math.Sqrt(rng.Next()))).OrderByDescending(s => Math.Sin(s.A) * s.D).ToList();
+        foreach (var (a, d) in spots)
+            canvas.BlossomCluster(rng, x + Math.Cos(a) * d * size * 0.5, crownY + size * 0.08 + Math.Sin(a) * d * size * 0.32, size * 0.12, blossom);
+        return canvas;
     }
 }

@@ -2,7 +2,7 @@ using Tenpath.AssetGen.Images.Drawing;
 
 namespace Tenpath.AssetGen.Images.Pictures.Elements;
 
-/// <summary>Trees: pines, round leafy trees, cypresses and palms, each lit from the upper left.</summary>
+/// <summary>Trees and tall plants: pines, round leafy trees, cypresses, palms, bushes and cacti, lit from the upper left.</summary>
 internal static class Trees
 {
     /// <summary>A pine of stacked tiers standing on (x, baseY), optionally with snow on each tier.</summary>
@@ -76,5 +76,17 @@ internal static class Trees
         var bush = Figure.Union(Figure.Circle(x - r * 1.2, baseY - r * 0.8, r), Figure.Circle(x, baseY - r * 1.3, r * 1.25), Figure.Circle(x + r * 1.25, baseY - r * 0.85, r * 1.05),
             Figure.Rect(x - r * 2.2, baseY - r, x + r * 2.3, baseY, r * 0.5));
         return canvas.Fill(bush, Shaders.Vertical(baseY - r * 2.6, baseY, colour.Lighter(0.15), colour.Darker(0.2)));
+    }
+
+    /// <summary>A tall cactus with two raised arms.</summary>
+    public static Canvas Cactus(this Canvas canvas, double x, double baseY, double height, Rgba colour)
+    {
+        var r = height * 0.08;
+        return canvas.Fill(Figure.Union(
+            Figure.Capsule(x, baseY, x, baseY - height, r),
+            Figure.Capsule(x, baseY - height * 0.4, x - height * 0.25, baseY - height * 0.4, r * 0.75),
+            Figure.Capsule(x - height * 0.25, baseY - height * 0.4, x - height * 0.25, baseY - height * 0.7, r * 0.75),
+            Figure.Capsule(x, baseY - height * 0.55, x + height * 0.22, baseY - height * 0.55, r * 0.7),
+            Figure.Capsule(x + height * 0.22, baseY - height * 0.55, x + height * 0.22, baseY - height * 0.82, r * 0.7)), colour);
     }
 }

@@ -2,7 +2,7 @@ using Tenpath.AssetGen.Images.Drawing;
 
 namespace Tenpath.AssetGen.Images.Pictures.Elements;
 
-/// <summary>Small buildings of villages and shores: whitewashed cubes, domed chapels, steepled churches and huts on stilts.</summary>
+/// <summary>Small buildings of villages, farms and shores: whitewashed cubes, domed chapels, steepled churches, huts on stilts and a barn.</summary>
 internal static class Village
 {
     /// <summary>A flat-roofed whitewashed house with a coloured door and window, shaded on its right side.</summary>
@@ -59,5 +59,21 @@ internal static class Village
             .Fill(Figure.Polygon((x - width * 0.08, floor - width * 0.36), (x + width * 0.5, floor - width * 0.85), (x + width * 1.08, floor - width * 0.36)).Grow(1), thatch);
         if (window is { } light) canvas.Fill(Figure.Rect(x + width * 0.55, floor - width * 0.32, x + width * 0.78, floor - width * 0.12, 1), light);
         return canvas;
+    }
+
+    /// <summary>A red barn with a gambrel roof, white trim and a hay door.</summary>
+    public static Canvas Barn(this Canvas canvas, double x, double baseY, double width, Rgba wall)
+    {
+        var h = width * 0.55;
+        var top = baseY - h;
+        var trim = Rgba.Hex(0xF4F0EA);
+        return canvas.Fill(Figure.Polygon((x, baseY), (x, top), (x + width * 0.15, top - width * 0.25), (x + width * 0.5, top - width * 0.38), (x + width * 0.85, top - width * 0.25), (x + width, top), (x + width, baseY)), wall)
+            .Fill(Figure.Polygon((x - 2, top + 1), (x + width * 0.15, top - width * 0.25), (x + width * 0.5, top - width * 0.38), (x + width * 0.85, top - width * 0.25), (x + width + 2, top + 1),
+                (x + width + 2, top - 3), (x + width * 0.85, top - width * 0.25 - 4), (x + width * 0.5, top - width * 0.38 - 4), (x + width * 0.15, top - width * 0.25 - 4), (x - 2, top - 3)), Rgba.Hex(0x5A4A4A))
+            .Fill(Figure.Rect(x + width * 0.3, baseY - h * 0.75, x + width * 0.7, baseY), trim)
+            .Fill(Figure.Rect(x + width * 0.33, baseY - h * 0.72, x + width * 0.67, baseY), wall.Darker(0.15))
+            .Fill(Figure.Capsule(x + width * 0.33, baseY - h * 0.72, x + width * 0.67, baseY, 1.5), trim)
+            .Fill(Figure.Capsule(x + width * 0.67, baseY - h * 0.72, x + width * 0.33, baseY, 1.5), trim)
+            .Fill(Figure.Rect(x + width * 0.42, top - width * 0.2, x + width * 0.58, top - width * 0.04), trim);
     }
 }
