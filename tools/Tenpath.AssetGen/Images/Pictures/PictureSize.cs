@@ -2,14 +2,12 @@ namespace Tenpath.AssetGen.Images.Pictures;
 
 /// <summary>
 /// Every picture is 564 x 648, the 470:540 shape of a tile on the picture wall. Pictures are revealed a quarter
-/// at a time, so each quarter (split at <see cref="MidX"/> and <see cref="MidY"/>) is drawn to hold something of its own.
+/// at a time, so each quarter (split at x 282 and y 324) is drawn to hold something of its own.
 /// </summary>
 internal static class PictureSize
 {
     public const int Width = 564;
     public const int Height = 648;
-    public const int MidX = Width / 2;
-    public const int MidY = Height / 2;
 
     public static Canvas NewCanvas() => new(Width, Height);
 }
