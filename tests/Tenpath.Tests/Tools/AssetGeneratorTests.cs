@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using Tenpath.AssetGen;
 using Tenpath.AssetGen.Fonts;
 using Tenpath.Tests.Engine.Storage;
@@ -69,10 +68,22 @@ public class AssetGeneratorTests
     [InlineData("settings", 96, 96)]
     [InlineData("close", 64, 64)]
     [InlineData("cell", 128, 128)]
+    [InlineData("ribbon", 320, 96)]
+    [InlineData("glow", 256, 256)]
+    [InlineData("gift", 96, 96)]
+    [InlineData("lock", 96, 96)]
+    [InlineData("bulb", 96, 96)]
+    [InlineData("calendar", 96, 96)]
+    [InlineData("cup", 96, 96)]
+    [InlineData("rank", 96, 96)]
+    [InlineData("heart", 96, 96)]
+    [InlineData("play", 96, 96)]
+    [InlineData("gallery", 96, 96)]
+    [InlineData("panel", 128, 128)]
     public void Every_sprite_is_a_small_rgba_png_with_soft_edges(string name, int width, int height)
     {
         var path = Path.Combine(Resources, "Sprites", name + ".png");
-        var png = Png.Read(File.ReadAllBytes(path));
+        var png = PngFile.Read(path);
 
         Assert.Equal((width, height), (png.Width, png.Height));
         Assert.InRange(new FileInfo(path).Length, 1, 30 * 1024);
@@ -94,21 +105,102 @@ public class AssetGeneratorTests
         Assert.True(File.Exists(Path.Combine(Resources, "Fonts", "LICENSE-DejaVu.txt")));
     }
 
+    public static TheoryData<string> DigitTileNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var look in (string[])["Released", "ReleasedNoColor", "Selected", "Hint"])
+            for (var d = 1; d <= 9; d++) data.Add($"{look}_{d}");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DigitTileNames))]
+    public void Every_digit_tile_has_an_opaque_face_on_which_its_digit_reads(string name)
+    {
+        var png = PngFile.Read(Path.Combine(Resources, "Sprites", "Blocks", name + ".png"));
+
+        Assert.Equal((128, 128), (png.Width, png.Height));
+        Assert.Equal(0, png.At(0, 0).A);
+        // The middle of the tile holds the face and the digit: a contrast of 3:1 between its darker and its
+        // lighter pixels is what large text needs to read.
+        var middle = new List<double>();
+        for (var y = 28; y < 92; y++)
+            for (var x = 32; x < 96; x++)
+            {
+                var pixel = png.At(x, y);
+                Assert.Equal(255, pixel.A);
+                middle.Add(Luminance(pixel.R, pixel.G, pixel.B));
+            }
+        middle.Sort();
+        var (dark, light) = (middle[middle.Count / 20], middle[middle.Count * 19 / 20]);
+        Assert.True((light + 0.05) / (dark + 0.05) >= 3, $"{name}: contrast {(light + 0.05) / (dark + 0.05):F2}");
+    }
+
+    [Fact]
+    public void The_selected_and_hint_looks_stand_apart_from_the_resting_one()
+    {
+        for (var d = 1; d <= 9; d++)
+        {
+            var resting = MeanColour($"Released_{d}");
+            foreach (var look in (string[])["Selected", "Hint", "ReleasedNoColor"])
+            {
+                var other = MeanColour($"{look}_{d}");
+                var distance = Math.Sqrt(Enumerable.Range(0, 3).Sum(c => Math.Pow(resting[c] - other[c], 2)));
+                Assert.True(distance > 25, $"{look}_{d} looks like Released_{d} (mean colour {distance:F0} apart)");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Hole")]
+    [InlineData("PathTip")]
+    [InlineData("Cell")]
+    public void The_other_cell_looks_are_square_with_a_clear_border(string name)
+    {
+        var png = PngFile.Read(Path.Combine(Resources, "Sprites", "Blocks", name + ".png"));
+
+        Assert.Equal((128, 128), (png.Width, png.Height));
+        Assert.Equal(0, png.At(0, 0).A);
+        Assert.True(png.At(64, 64).A > 0, $"{name} is empty in the middle");
+    }
+
     [Fact]
     public void Generating_twice_writes_the_same_bytes()
     {
         using var first = new TempFolder();
         using var second = new TempFolder();
 
-        var written = AssetGenerator.Generate(first.Path, TextWriter.Null, copyFonts: false);
-        AssetGenerator.Generate(second.Path, TextWriter.Null, copyFonts: false);
+        var written = AssetGenerator.Generate(first.Path, Path.Combine(first.Path, "Data"), TextWriter.Null, copyFonts: false);
+        AssetGenerator.Generate(second.Path, Path.Combine(second.Path, "Data"), TextWriter.Null, copyFonts: false);
 
-        Assert.Equal(19 + 14, written.Count);
+        // Sounds, sprites and icons, digit tiles and cell looks, pictures, and the catalogue.
+        Assert.Equal(19 + 26 + 39 + 24 + 1, written.Count);
         foreach (var file in written)
         {
             var relative = Path.GetRelativePath(first.Path, file);
             Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second.Path, relative))), relative);
         }
+    }
+
+    /// <summary>Relative luminance (0..1) of an sRGB colour.</summary>
+    internal static double Luminance(byte r, byte g, byte b)
+    {
+        static double Linear(byte c) => c / 255.0 <= 0.04045 ? c / 255.0 / 12.92 : Math.Pow((c / 255.0 + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
+    }
+
+    private static double[] MeanColour(string tile)
+    {
+        var png = PngFile.Read(Path.Combine(Resources, "Sprites", "Blocks", tile + ".png"));
+        var sum = new double[3];
+        var count = 0;
+        for (var i = 0; i < png.Rgba.Length; i += 4)
+        {
+            if (png.Rgba[i + 3] < 255) continue;
+            for (var c = 0; c < 3; c++) sum[c] += png.Rgba[i + c];
+            count++;
+        }
+        return [.. sum.Select(v => v / count)];
     }
 
     private sealed record Wav(int SampleRate, short[] Samples)
@@ -140,78 +232,6 @@ public class AssetGeneratorTests
                 at += 8 + size + (size & 1);
             }
             throw new InvalidDataException($"{path} has no data chunk");
-        }
-    }
-
-    private sealed record Png(int Width, int Height, byte[] Filtered)
-    {
-        public static Png Read(byte[] bytes)
-        {
-            Assert.True(bytes.AsSpan(0, 8).SequenceEqual((byte[])[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]), "no PNG signature");
-            int width = 0, height = 0;
-            using var idat = new MemoryStream();
-            for (var at = 8; at < bytes.Length;)
-            {
-                var size = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
-                var typed = bytes.AsSpan(at + 4, 4 + size);
-                Assert.Equal(BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + size)), Crc(typed));
-                var body = typed[4..];
-                if (typed.StartsWith("IHDR"u8))
-                {
-                    Assert.Equal(13, size);
-                    (width, height) = (BinaryPrimitives.ReadInt32BigEndian(body), BinaryPrimitives.ReadInt32BigEndian(body[4..]));
-                    Assert.Equal(8, body[8]); // bits per channel
-                    Assert.Equal(6, body[9]); // RGBA
-                }
-                else if (typed.StartsWith("IDAT"u8)) idat.Write(body);
-                at += 12 + size;
-            }
-            idat.Position = 0;
-            using var raw = new MemoryStream();
-            using (var zlib = new ZLibStream(idat, CompressionMode.Decompress)) zlib.CopyTo(raw);
-            Assert.Equal(height * (1 + width * 4), raw.Length);
-            return new Png(width, height, raw.ToArray());
-        }
-
-        /// <summary>The alpha of every pixel, after undoing each row's filter.</summary>
-        public byte[] Alphas()
-        {
-            var stride = Width * 4;
-            var previous = new byte[stride];
-            var alphas = new List<byte>();
-            for (var y = 0; y < Height; y++)
-            {
-                var type = Filtered[y * (stride + 1)];
-                Assert.InRange(type, 0, 4);
-                var row = Filtered.AsSpan(y * (stride + 1) + 1, stride).ToArray();
-                for (var i = 0; i < stride; i++)
-                {
-                    int a = i >= 4 ? row[i - 4] : 0, b = previous[i], c = i >= 4 ? previous[i - 4] : 0;
-                    var p = a + b - c;
-                    row[i] += (byte)(type switch
-                    {
-                        1 => a,
-                        2 => b,
-                        3 => (a + b) / 2,
-                        4 => Math.Abs(p - a) <= Math.Abs(p - b) && Math.Abs(p - a) <= Math.Abs(p - c) ? a : Math.Abs(p - b) <= Math.Abs(p - c) ? b : c,
-                        _ => 0,
-                    });
-                }
-                for (var i = 3; i < stride; i += 4) alphas.Add(row[i]);
-                previous = row;
-            }
-            return [.. alphas];
-        }
-
-        private static uint Crc(ReadOnlySpan<byte> data)
-        {
-            var crc = ~0u;
-            foreach (var b in data)
-            {
-                crc ^= b;
-                for (var k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
-            }
-            return ~crc;
         }
     }
 }
