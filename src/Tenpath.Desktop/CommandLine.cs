@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tenpath.Desktop.Window;
 using Tenpath.Engine.Services.Analytics;
 
 namespace Tenpath.Desktop;
@@ -45,6 +46,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The local date and time the run's clock starts at; the real one when not given.</summary>
     public DateTime? StartTime { get; init; }
+
+    /// <summary>Whether the window smooths edges; decided by the GL renderer when not given.</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 }
 
 /// <summary>Either the options or the reason the arguments were refused.</summary>
@@ -92,6 +96,8 @@ internal static class CommandLine
           --frame-time SECS   Seconds per headless frame (default 1/70).
           --start-time TIME   Play as if the local clock read TIME at start ("2026-03-05T10:00:00");
                               from there it runs on with real (or, headless, frame) time.
+          --msaa MODE         Multisampling of the window: on, off or auto (default: on unless
+                              the GL renders in software, where it costs much time a frame).
 
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
@@ -142,9 +148,9 @@ internal static class CommandLine
 
             var (name, value) = SplitOption(arg);
             if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"
-                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time"))
+                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time" or "--msaa"))
                 return Refuse($"unknown option '{name}'");
-            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script" or "--start-time";
+            bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script" or "--start-time" or "--msaa";
             if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 value = args[++i];
             if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
@@ -189,6 +195,12 @@ internal static class CommandLine
                         return Refuse($"--start-time needs a local date and time such as 2026-03-05T10:00:00, not '{value}'");
                     options = options with { StartTime = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                     break;
+                case "--msaa":
+                    if (!Enum.TryParse<Multisampling>(value, ignoreCase: true, out var multisampling) || !Enum.IsDefined(multisampling)
+                        || int.TryParse(value, out _))
+                        return Refuse($"--msaa needs on, off or auto, not '{value}'");
+                    options = options with { Multisampling = multisampling };
+                    break;
                 case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time" or "--start-time":
                     return Refuse($"{name} is given twice");
                 case "--headless":
@@ -227,7 +239,7 @@ internal static class CommandLine
 
     private static string? GameOption(LaunchOptions o) =>
         o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script"
-            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : null;
+            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : o.Multisampling != Multisampling.Auto ? "--msaa" : null;
 
     private static readonly string[] StartTimeFormats = ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"];
 

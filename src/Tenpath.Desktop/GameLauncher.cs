@@ -85,7 +85,7 @@ internal static class GameLauncher
         var loop = new GameLoop(new SceneTree(), new InputQueue(), composition.CreateDispatcher(), composition.CreateTweens());
         IGameHost host = options.Headless
             ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime)
-            : new RaylibHost(loop);
+            : new RaylibHost(loop, new RaylibHostOptions { Multisampling = options.Multisampling });
         using var window = host as IDisposable;
 
         host.Load(options.Gallery ? composition.BuildGallery : composition.BuildGame);

@@ -19,6 +19,7 @@ internal sealed class GameFont : IDisposable
     private const int RasterSize = 96;
 
     private readonly bool owned;
+    private bool glyphsMoved;
 
     private GameFont(Font font, bool owned, string name)
     {
@@ -27,7 +28,7 @@ internal sealed class GameFont : IDisposable
         Name = name;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
     public string Name { get; }
 
     /// <summary>Letter spacing for a size: the built-in bitmap font needs some, a TTF has its own.</summary>
@@ -78,8 +79,38 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Whether the glyphs may move to another texture: only those of a font loaded here.</summary>
+    public bool CanMoveGlyphs => owned && !glyphsMoved;
+
+    /// <summary>
+    /// The glyph picture now sits in <paramref name="texture"/> (the sprite atlas, which owns it) with its
+    /// top-left at <paramref name="offset"/>; the font's own texture is let go.
+    /// </summary>
+    public unsafe void MoveGlyphs(Texture2D texture, System.Numerics.Vector2 offset)
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (!CanMoveGlyphs) return;
+        var font = Font;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += offset.X;
+            font.Recs[i].Y += offset.Y;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        Font = font;
+        glyphsMoved = true;
+    }
+
+    public unsafe void Dispose()
+    {
+        if (!owned) return;
+        if (!glyphsMoved)
+        {
+            Raylib.UnloadFont(Font);
+            return;
+        }
+        // The texture is the atlas's; only the glyph data is the font's.
+        Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+        Raylib.MemFree(Font.Recs);
     }
 }

@@ -7,7 +7,8 @@ using Tenpath.Engine.Scene;
 namespace Tenpath.Desktop.Window;
 
 /// <summary>
-/// The game in a desktop window: a resizable portrait window at 70 frames a second. Escape is the
+/// The game in a desktop window: a resizable portrait window at 70 frames a second, multisampled
+/// unless the GL renders in software (see <see cref="Multisampling"/>). Escape is the
 /// back key (it does not close the window), F11 switches to a borderless full screen and back,
 /// closing the window ends the run. Each frame feeds the mouse and keys to the input queue, runs
 /// the game loop with the real frame time, lets the script act, and draws the draw list.
@@ -30,10 +31,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         options ??= new RaylibHostOptions();
         Loop = loop;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        OpenWindow(options);
         Raylib.SetWindowMinSize(options.Width / 4, options.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
@@ -71,7 +69,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
-            renderer.Draw(DrawListBuilder.Build(Loop.Tree, drawList));
+            renderer.Draw(DrawListBuilder.Build(Loop.Tree, drawList), Loop.Tree.Camera);
             TakeScreenshots();
             Raylib.EndDrawing();
         }
@@ -93,6 +91,39 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         textures.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens the window, multisampled as the options say. On Auto a hidden window asks the GL what
+    /// renders it first: a software renderer keeps that window, without multisampling; any other
+    /// gets a multisampled window in its place.
+    /// </summary>
+    private static void OpenWindow(RaylibHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling == Multisampling.Auto)
+        {
+            Init(flags | ConfigFlags.HiddenWindow);
+            var renderer = GlRenderer.Name();
+            if (renderer is null || GlRenderer.IsSoftware(renderer))
+            {
+                Platform.Log.Info($"multisampling off: the GL renderer is {renderer ?? "unknown"}");
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                return;
+            }
+            Raylib.CloseWindow();
+        }
+        Init(options.Multisampling == Multisampling.Off ? flags : flags | ConfigFlags.Msaa4xHint);
+        // raylib keeps the flags of the window before; this one shows.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        void Init(ConfigFlags windowFlags)
+        {
+            Raylib.SetConfigFlags(windowFlags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
     }
 
     private void ResizeTree() => Loop.Tree.Resize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

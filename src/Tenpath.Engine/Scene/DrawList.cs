@@ -110,13 +110,13 @@ public static class DrawListBuilder
                             items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, at.Center, at.Pixels, at.Rotation,
                                 image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * at.Scale,
                                 Clip: clip, Region: image.Region == WholePicture ? null : image.Region,
-                                Quad: world ? new WorldQuad(at.Transform, size, CornerRadius: image.CornerRadius) : null));
+                                Quad: world ? new WorldQuad(at.Transform, size) : null));
                         break;
                     case Text text when text.Content.Length > 0:
                         if (Place(tree, camera, node, matrix, world, size, clip ?? screen, out var tat))
                             items.Add(new DrawItem(DrawKind.Text, node, tat.Center, tat.Pixels, tat.Rotation, text.Color.WithAlpha(text.Color.A * alpha),
                                 Text: text.Content, FontSize: text.FontSize * tat.Scale, Align: text.Align, Clip: clip,
-                                Quad: world ? new WorldQuad(tat.Transform, size, FontSize: text.FontSize) : null));
+                                Quad: world ? new WorldQuad(tat.Transform, size) : null));
                         break;
                 }
             }

@@ -23,6 +23,7 @@ public sealed class CommandLineTests
         if (o.FrameTime is not null) parts.Add("frame=" + o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (o.ScriptFile is not null) parts.Add("script=" + o.ScriptFile);
         if (o.StartTime is { } start) parts.Add("start=" + start.ToString("s", System.Globalization.CultureInfo.InvariantCulture));
+        if (o.Multisampling != Tenpath.Desktop.Window.Multisampling.Auto) parts.Add("msaa=" + o.Multisampling);
         return string.Join(" ", parts);
     }
 
@@ -47,6 +48,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --script run.txt", "Play headless script=run.txt")]
     [InlineData("--frame-time 0.02 --headless --script run.txt", "Play headless frame=0.02 script=run.txt")]
     [InlineData("--headless --script run.txt --frame-time=1", "Play headless frame=1 script=run.txt")]
+    [InlineData("--msaa off --gallery", "Play gallery msaa=Off")]
+    [InlineData("--msaa=On", "Play msaa=On")]
+    [InlineData("--msaa auto", "Play")]
     public void Arguments_become_options(string args, string expected)
     {
         var parsed = CommandLine.Parse(Split(args));
@@ -95,6 +99,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --script s --frame-time NaN", "--frame-time needs a number of seconds above 0 and at most 1, not 'NaN'")]
     [InlineData("prefs --gallery", "--gallery belongs to the game, not to the prefs command")]
     [InlineData("--script s prefs", "--script belongs to the game, not to the prefs command")]
+    [InlineData("--msaa 4", "--msaa needs on, off or auto, not '4'")]
+    [InlineData("--msaa sometimes", "--msaa needs on, off or auto, not 'sometimes'")]
+    [InlineData("events --msaa on", "--msaa belongs to the game, not to the events command")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string error)
     {
         var parsed = CommandLine.Parse(Split(args));
