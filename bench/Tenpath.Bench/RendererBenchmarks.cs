@@ -4,15 +4,13 @@ using Raylib_cs;
 using Tenpath.Desktop.Window;
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
-using Image = Tenpath.Engine.Scene.Image;
 
 namespace Tenpath.Bench;
 
 /// <summary>
-/// One drawn frame of a busy screen in a real 540x960 window (run under xvfb-run on a machine without
-/// a display): 200 tiles, each with ten sprite icons (five different pictures) and a label, so 2,000
-/// textured quads and 200 labels. The game's renderer draws the frame's draw list; the baseline is bare
-/// Raylib-cs drawing the same things in the same order with everything worked out beforehand (its
+/// One drawn frame of the <see cref="BusyScreen"/> (2,000 textured quads and 200 labels) in a real
+/// 540x960 window (run under xvfb-run on a machine without a display). The game's renderer draws the
+/// frame's draw list; the baseline is bare Raylib-cs drawing the same things in the same order with everything worked out beforehand (its
 /// own texture per picture, the font's own texture), and bare Raylib-cs drawing all quads before all
 /// labels is its best case. What is measured is the CPU's part: the calls and handing the batch to
 /// the GL; the frame is begun, cleared and the GL waited for before, and ended after. Multisampling off.
@@ -24,9 +22,8 @@ namespace Tenpath.Bench;
 [IterationCount(100)]
 public class RendererBenchmarks
 {
-    private const int Tiles = 200;
-    private const int IconsPerTile = 10;
-    private static readonly string[] Sprites = ["Sprites/star", "Sprites/coin", "Sprites/dot", "Sprites/cell", "Sprites/circle"];
+    private const int Tiles = BusyScreen.Tiles;
+    private const int IconsPerTile = BusyScreen.IconsPerTile;
 
     /// <summary>How many different pictures the icons take turns with.</summary>
     [Params(1, 5)]
@@ -54,17 +51,7 @@ public class RendererBenchmarks
         bareFont = GameFont.Load(Platform.Resources, Platform.Log);
         renderer = new DrawListRenderer(textures, font);
 
-        var tree = new SceneTree();
-        tree.Resize(new Vector2(540, 960));
-        for (int t = 0; t < Tiles; t++)
-        {
-            // A grid of 10 by 20 tiles of 108 by 96 units (54 by 48 pixels).
-            var tile = tree.UiRoot.AddChild(new Node($"Tile{t}") { Size = new(108, 96), LocalPosition = new(-486 + t % 10 * 108, 912 - t / 10 * 96, 0) });
-            for (int i = 0; i < IconsPerTile; i++)
-                tile.AddChild(new Node($"Icon{i}") { Size = new(36, 36), LocalPosition = new(-40 + i % 5 * 20, i < 5 ? 24 : -24, 0) })
-                    .AddComponent(new Image { Sprite = Sprites[(t + i) % Pictures] });
-            tile.AddChild(new Node("Label") { Size = new(100, 40) }).AddComponent(new Text { Content = $"Tile {t}", FontSize = 28 });
-        }
+        var tree = BusyScreen.Build(Pictures);
         drawList = DrawListBuilder.Build(tree);
         camera = tree.Camera;
         if (drawList.Count != Tiles * (IconsPerTile + 1)) throw new InvalidOperationException($"{drawList.Count} draw items");

@@ -42,6 +42,16 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("script line 2: tap-cell 0 0: no board on screen", output);
     }
 
+    [Fact]
+    public async Task Under_a_software_gl_the_window_opens_without_multisampling()
+    {
+        // Xvfb's GL is Mesa's software renderer.
+        var (exit, output) = await RunWindowed("", "wait 0.05\nquit\n");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Matches("multisampling off: the GL renderer is (llvmpipe|softpipe|.*[Ss]oftware)", output);
+    }
+
     private async Task<(int Exit, string Output)> RunWindowed(string option, string script)
     {
         var xvfbRun = FindOnPath("xvfb-run")
