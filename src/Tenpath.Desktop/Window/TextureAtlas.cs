@@ -24,7 +24,7 @@ internal sealed class TextureAtlas : IDisposable
     public AtlasRegion WhitePatch { get; private set; }
 
     /// <summary>Whether pictures of this size go in; bigger ones keep a texture of their own.</summary>
-    public static bool Fits(int width, int height) => width <= PageSize / 2 && height <= PageSize / 2;
+    private static bool Fits(int width, int height) => width <= PageSize / 2 && height <= PageSize / 2;
 
     /// <summary>Packs a picture (any pixel format) and gives its region; null when it does not fit.</summary>
     public AtlasRegion? Add(Image image)

@@ -19,6 +19,7 @@ public sealed class Camera3D
     private int cachedVersion = -1;
     private Matrix4x4 viewProjection;
 
+    /// <summary>Where the eye is, in world space.</summary>
     public Vector3 Position
     {
         get => position;

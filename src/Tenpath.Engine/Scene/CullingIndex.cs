@@ -111,9 +111,12 @@ internal sealed class CullingIndex(Node owner)
             e.Changed = false;
             if (e.Remeasure) e.Own = Measure(e.Node);
             e.Remeasure = false;
+            bool wasBounded = slot < boundedCount;
             e.Box = e.Own.Transformed(e.Node.LocalMatrix);
             e.Key = KeyOf(e);
-            outOfOrder |= (slot > 0 && entries[slot - 1].Key > e.Key) || (slot < count - 1 && entries[slot + 1].Key < e.Key);
+            // A child that gained or lost its last rectangle moves between the boxed and the always-visited part.
+            outOfOrder |= wasBounded != float.IsFinite(e.Key)
+                || (slot > 0 && entries[slot - 1].Key > e.Key) || (slot < count - 1 && entries[slot + 1].Key < e.Key);
             // A run's box only grows here; the next sort draws it tight again.
             if (!outOfOrder && slot < boundedCount) runs[slot / RunLength] = runs[slot / RunLength].Union(e.Box);
         }

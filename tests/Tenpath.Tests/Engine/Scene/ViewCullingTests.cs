@@ -96,6 +96,20 @@ public class ViewCullingTests
         Assert.Equal(1, board.Counts[80]);
     }
 
+    [Fact]
+    public void A_row_left_with_no_rectangle_to_measure_is_always_visited()
+    {
+        var board = new Board();
+        board.Frame();
+        // The last row along the board, far out of view.
+        foreach (var cell in board.Rows[99].Children) cell.Size = Vector2.Zero;
+        board.Counts.Clear();
+        board.Frame();
+
+        Assert.Contains(board.Rows[99], board.Culling.VisibleChildren);
+        Assert.Equal(1, board.Counts.GetValueOrDefault(99));
+    }
+
     /// <summary>The board of the class summary, run by the real loop.</summary>
     private sealed class Board
     {
