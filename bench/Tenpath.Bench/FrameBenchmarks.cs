@@ -65,6 +65,7 @@ public class FrameBenchmarks
                 }
             }
         }
+        loop.Input.PointerMove(new Vector2(300, 500));
         loop.Frame(1 / 70f);
     }
 
@@ -73,6 +74,14 @@ public class FrameBenchmarks
     {
         frame++;
         loop.Input.PointerMove(new Vector2(200 + frame % 600, 300 + frame % 1200));
+        loop.Frame(1 / 70f);
+        return DrawListBuilder.Build(tree, drawList).Count;
+    }
+
+    /// <summary>The pointer rests on a button while the tweens play: the hit test still runs every frame.</summary>
+    [Benchmark]
+    public int FramePointerResting()
+    {
         loop.Frame(1 / 70f);
         return DrawListBuilder.Build(tree, drawList).Count;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tenpath.Desktop.Window;
 using Tenpath.Engine.Services.Analytics;
 
 namespace Tenpath.Desktop;
@@ -51,6 +52,8 @@ internal sealed record LaunchOptions
 
     public const int MinWindowSide = 200;
     public const int MaxWindowSide = 16384;
+    /// <summary>Whether the window smooths edges; decided by the GL renderer when not given.</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 }
 
 /// <summary>Either the options or the reason the arguments were refused.</summary>
@@ -102,6 +105,8 @@ internal static class CommandLine
                               from there it runs on with real (or, headless, frame) time.
           --window-size WxH   Open the window this many pixels wide and high ("1280x720"; each
                               200 to 16384); headless, the screen size the run pretends to have.
+          --msaa MODE         Multisampling of the window: on, off or auto (default: on unless
+                              the GL renders in software, where it costs much time a frame).
 
         Options:
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
@@ -157,10 +162,10 @@ internal static class CommandLine
 
             var (name, value) = SplitOption(arg);
             if (name is not ("--data-dir" or "--settings" or "--seed" or "--json" or "--set-aside" or "-n" or "--count" or "--service"
-                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time" or "--window-size"))
+                or "--headless" or "--frame-time" or "--script" or "--gallery" or "--start-time" or "--window-size" or "--msaa"))
                 return Refuse($"unknown option '{name}'");
             bool takesValue = name is "--data-dir" or "--settings" or "--seed" or "-n" or "--count" or "--service" or "--frame-time" or "--script"
-                or "--start-time" or "--window-size";
+                or "--start-time" or "--window-size" or "--msaa";
             if (takesValue && value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 value = args[++i];
             if (takesValue && string.IsNullOrEmpty(value)) return Refuse($"{name} needs a value");
@@ -210,7 +215,13 @@ internal static class CommandLine
                         return Refuse($"--window-size needs WIDTHxHEIGHT in pixels, each {LaunchOptions.MinWindowSide} to {LaunchOptions.MaxWindowSide}, not '{value}'");
                     options = options with { WindowSize = windowSize };
                     break;
-                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time" or "--start-time" or "--window-size":
+                case "--msaa":
+                    if (!Enum.TryParse<Multisampling>(value, ignoreCase: true, out var multisampling) || !Enum.IsDefined(multisampling)
+                        || int.TryParse(value, out _))
+                        return Refuse($"--msaa needs on, off or auto, not '{value}'");
+                    options = options with { Multisampling = multisampling };
+                    break;
+                case "--data-dir" or "--settings" or "--seed" or "--service" or "--script" or "--frame-time" or "--start-time" or "--window-size" or "--msaa":
                     return Refuse($"{name} is given twice");
                 case "--headless":
                     options = options with { Headless = true };
@@ -260,7 +271,7 @@ internal static class CommandLine
 
     private static string? GameOption(LaunchOptions o) =>
         o.Headless ? "--headless" : o.FrameTime is not null ? "--frame-time" : o.ScriptFile is not null ? "--script"
-            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : o.WindowSize is not null ? "--window-size" : null;
+            : o.Gallery ? "--gallery" : o.StartTime is not null ? "--start-time" : o.WindowSize is not null ? "--window-size" : o.Multisampling != Multisampling.Auto ? "--msaa" : null;
 
     /// <summary>"1280x720" as its two numbers, when both are whole numbers in the allowed range.</summary>
     private static (int Width, int Height)? WindowSizeOf(string value)

@@ -86,7 +86,9 @@ internal static class GameLauncher
         IGameHost host = options.Headless
             ? new HeadlessHost(loop, realTime, options.FrameTime ?? HeadlessHost.DefaultFrameTime,
                 size is { } screen ? new System.Numerics.Vector2(screen.Width, screen.Height) : null)
-            : new RaylibHost(loop, size is { } pixels ? new RaylibHostOptions { Width = pixels.Width, Height = pixels.Height } : null);
+            : new RaylibHost(loop, size is { } pixels
+                ? new RaylibHostOptions { Width = pixels.Width, Height = pixels.Height, Multisampling = options.Multisampling }
+                : new RaylibHostOptions { Multisampling = options.Multisampling });
         using var window = host as IDisposable;
         using var shutdown = new RunShutdown(run.Prefs, run.Events, host.Quit, log);
 

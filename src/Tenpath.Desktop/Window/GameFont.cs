@@ -26,7 +26,8 @@ internal sealed class GameFont : IDisposable
 
     private readonly bool owned;
     private readonly Dictionary<int, Glyph> glyphs = new();
-    private readonly Glyph missing;
+    private Glyph missing;
+    private bool glyphsMoved;
 
     private GameFont(Font font, bool owned, string name)
     {
@@ -45,7 +46,7 @@ internal sealed class GameFont : IDisposable
         missing = glyphs.GetValueOrDefault('?');
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
     public string Name { get; }
 
     /// <summary>The size the glyphs were rasterised at: drawing at size s scales them by s over this.</summary>
@@ -96,8 +97,41 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Whether the glyphs may move to another texture: only those of a font loaded here.</summary>
+    public bool CanMoveGlyphs => owned && !glyphsMoved;
+
+    /// <summary>
+    /// The glyph picture now sits in <paramref name="texture"/> (the sprite atlas, which owns it) with its
+    /// top-left at <paramref name="offset"/>; the font's own texture is let go.
+    /// </summary>
+    public unsafe void MoveGlyphs(Texture2D texture, Vector2 offset)
     {
-        if (owned) Raylib.UnloadFont(Font);
+        if (!CanMoveGlyphs) return;
+        var font = Font;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += offset.X;
+            font.Recs[i].Y += offset.Y;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        Font = font;
+        foreach (var (codepoint, glyph) in glyphs.ToList())
+            glyphs[codepoint] = glyph with { Source = glyph.Source with { X = glyph.Source.X + offset.X, Y = glyph.Source.Y + offset.Y } };
+        missing = glyphs.GetValueOrDefault('?');
+        glyphsMoved = true;
+    }
+
+    public unsafe void Dispose()
+    {
+        if (!owned) return;
+        if (!glyphsMoved)
+        {
+            Raylib.UnloadFont(Font);
+            return;
+        }
+        // The texture is the atlas's; only the glyph data is the font's.
+        Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+        Raylib.MemFree(Font.Recs);
     }
 }

@@ -8,11 +8,12 @@ using Tenpath.Engine.Typography;
 namespace Tenpath.Desktop.Window;
 
 /// <summary>
-/// The game in a desktop window: a resizable portrait window at 70 frames a second. Escape is the
-/// back key (it does not close the window), F11 switches to a borderless full screen and back (a
-/// script's "key F11" too), closing the window ends the run. Each frame fits the scene to the
-/// window's size, feeds the mouse and keys to the input queue, runs the game loop with the real
-/// frame time, lets the script act, and draws the draw list.
+/// The game in a desktop window: a resizable portrait window at 70 frames a second, multisampled
+/// unless the GL renders in software (see <see cref="Multisampling"/>). Escape is the back key (it
+/// does not close the window), F11 switches to a borderless full screen and back (a script's
+/// "key F11" too), closing the window ends the run. Each frame fits the scene to the window's size,
+/// feeds the mouse and keys to the input queue, runs the game loop with the real frame time, lets the
+/// script act, and draws the draw list.
 /// </summary>
 internal sealed class RaylibHost : IGameHost, IDisposable
 {
@@ -37,10 +38,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         options ??= new RaylibHostOptions();
         Loop = loop;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        OpenWindow(options);
         Raylib.SetWindowMinSize(MinimumSize, MinimumSize);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
@@ -51,7 +49,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         var faces = FontFaces.Current;
         regularFont = GameFont.Load(Platform.Resources, Platform.Log, FontFaces.RegularResource, faces.Regular);
         boldFont = GameFont.Load(Platform.Resources, Platform.Log, FontFaces.BoldResource, faces.Bold);
-        renderer = new DrawListRenderer(textures, new TextRenderer(regularFont, boldFont));
+        renderer = new DrawListRenderer(textures, new TextRenderer(regularFont, boldFont), regularFont, boldFont);
         ResizeTree();
     }
 
@@ -85,7 +83,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
-            renderer.Draw(DrawListBuilder.Build(Loop.Tree, drawList));
+            renderer.Draw(DrawListBuilder.Build(Loop.Tree, drawList), Loop.Tree.Camera);
             TakeScreenshots();
             Raylib.EndDrawing();
         }
@@ -118,6 +116,39 @@ internal sealed class RaylibHost : IGameHost, IDisposable
     {
         if (script is not null) script.ScreenshotFailed(path, reason);
         else Platform.Log.Error("screenshot " + reason);
+    }
+
+    /// <summary>
+    /// Opens the window, multisampled as the options say. On Auto a hidden window asks the GL what
+    /// renders it first: a software renderer keeps that window, without multisampling; any other
+    /// gets a multisampled window in its place.
+    /// </summary>
+    private static void OpenWindow(RaylibHostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling == Multisampling.Auto)
+        {
+            Init(flags | ConfigFlags.HiddenWindow);
+            var renderer = GlRenderer.Name();
+            if (renderer is null || GlRenderer.IsSoftware(renderer))
+            {
+                Platform.Log.Info($"multisampling off: the GL renderer is {renderer ?? "unknown"}");
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                return;
+            }
+            Raylib.CloseWindow();
+        }
+        Init(options.Multisampling == Multisampling.Off ? flags : flags | ConfigFlags.Msaa4xHint);
+        // raylib keeps the flags of the window before; this one shows.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        void Init(ConfigFlags windowFlags)
+        {
+            Raylib.SetConfigFlags(windowFlags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
     }
 
     private void ResizeTree() => Loop.Tree.Resize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

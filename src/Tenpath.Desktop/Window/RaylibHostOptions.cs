@@ -8,4 +8,5 @@ internal sealed record RaylibHostOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Tenpath";
     public int TargetFps { get; init; } = 70;
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 }

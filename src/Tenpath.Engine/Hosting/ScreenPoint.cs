@@ -13,13 +13,9 @@ public static class ScreenPoint
     public static Vector2 CenterOf(SceneTree tree, Node node)
     {
         var (min, max) = node.LocalRect;
-        var center = Vector3.Transform(new Vector3((min + max) / 2, 0), WorldMatrixBelowRoot(node));
+        // The roots are drawn untransformed, so only the nodes below them count.
+        var center = Vector3.Transform(new Vector3((min + max) / 2, 0), node.MatrixBelowRoot);
         if (!ReferenceEquals(node.Root, tree.WorldRoot)) return tree.UiToScreen(new Vector2(center.X, center.Y));
-        var (viewport, _) = tree.Camera.WorldToViewport(center);
-        return new Vector2((viewport.X + 1) / 2 * tree.ScreenSize.X, (1 - viewport.Y) / 2 * tree.ScreenSize.Y);
+        return tree.WorldToScreen(center).Pixel;
     }
-
-    // The roots are drawn untransformed, so only the nodes below them count.
-    private static Matrix4x4 WorldMatrixBelowRoot(Node node) =>
-        node.Parent is null ? Matrix4x4.Identity : node.LocalMatrix * WorldMatrixBelowRoot(node.Parent);
 }

@@ -4,7 +4,8 @@ using Tenpath.Engine.Scene;
 namespace Tenpath.Engine.Input;
 
 /// <summary>
-/// Turns the queued device events of a frame into pointer events on the UI root and key events.
+/// Turns the queued device events of a frame into pointer events on the UI and the world (the UI in
+/// front) and key events.
 /// <para>
 /// Pointer: each event is offered to the targets under the pointer, front-most first, until one
 /// handles it. The handler that takes a press receives the release, and a click if the pointer
@@ -221,7 +222,7 @@ public sealed class InputDispatcher : IInputDispatcher
 
     private void RefreshHover()
     {
-        PointerHitTest.Collect(tree!.UiRoot, PointerPosition, hits);
+        PointerHitTest.Collect(tree!, PointerPosition, hits);
         HoveredNode = hits.Count > 0 ? hits[0].Node : null;
         var front = hits.Count > 0 && hits[0].HandlerNode is { } node ? node : null;
         // A hovered handler whose node was destroyed is simply forgotten: there is nothing to tell.

@@ -38,6 +38,8 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
 /// when set, is the only part of the screen the item may paint (the renderer's scissor rectangle).
 /// A text item carries its <see cref="Layout"/> in UI units; <see cref="FontSize"/> over the layout's
 /// requested size is the scale from units to pixels.
+/// A world item also has its <see cref="Quad"/>, its place in the 3D scene; its pixel fields are then
+/// where it shows on screen (exactly so for a quad facing the camera, the best rectangle otherwise).
 /// </summary>
 public readonly record struct DrawItem(
     DrawKind Kind,
@@ -54,14 +56,18 @@ public readonly record struct DrawItem(
     TextAlign Align = TextAlign.Center,
     PixelRect? Clip = null,
     Vector4? Region = null,
-    TextLayout? Layout = null);
+    TextLayout? Layout = null,
+    WorldQuad? Quad = null);
 
 /// <summary>
-/// Flattens the tree into draw items: the world root first (projected through the camera), then the
-/// UI root, each depth first in child order so later siblings are drawn in front; under the world
-/// root, siblings are first ordered by <see cref="Node.SortingOrder"/>. Below a UI node
-/// that <see cref="Node.ClipsChildren"/>, items carry that node's screen rectangle (intersected with
-/// any clipping ancestor's) as their clip.
+/// Flattens the tree into draw items: the world root first (through the camera), then the UI root,
+/// each depth first in child order so later siblings are drawn in front; under the world root,
+/// siblings are first ordered by <see cref="Node.SortingOrder"/>. A world node's image or text is a
+/// quad in its node's plane under the node's whole 3D transform; world items wholly outside the view
+/// (or its <see cref="ScreenClip"/>) are left out, and children a <see cref="ViewCulling"/> keeps out of
+/// view are not visited. Below a UI node that <see cref="Node.ClipsChildren"/>, items carry that
+/// node's screen rectangle (intersected with any clipping ancestor's) as their clip; below a world
+/// node with a <see cref="ScreenClip"/>, that clip's rectangle.
 /// </summary>
 public static class DrawListBuilder
 {
@@ -71,13 +77,15 @@ public static class DrawListBuilder
     {
         var items = reuse ?? new List<DrawItem>();
         items.Clear();
-        Visit(tree, tree.WorldRoot, Matrix4x4.Identity, 1f, world: true, clip: null, items);
-        Visit(tree, tree.UiRoot, Matrix4x4.Identity, 1f, world: false, clip: null, items);
+        var screen = new PixelRect(0, 0, tree.ScreenSize.X, tree.ScreenSize.Y);
+        var camera = tree.Camera.ViewProjection;
+        Visit(tree, camera, tree.WorldRoot, Matrix4x4.Identity, 1f, world: true, clip: null, screen, items);
+        Visit(tree, camera, tree.UiRoot, Matrix4x4.Identity, 1f, world: false, clip: null, screen, items);
         return items;
     }
 
-    private static void Visit(SceneTree tree, Node node, Matrix4x4 parentMatrix, float parentAlpha, bool world,
-        PixelRect? clip, List<DrawItem> items)
+    private static void Visit(SceneTree tree, in Matrix4x4 camera, Node node, Matrix4x4 parentMatrix, float parentAlpha, bool world,
+        PixelRect? clip, PixelRect screen, List<DrawItem> items)
     {
         if (!node.ActiveSelf) return;
         var matrix = node.Parent is null ? Matrix4x4.Identity : node.LocalMatrix * parentMatrix;
@@ -85,6 +93,11 @@ public static class DrawListBuilder
         var group = node.GetComponent<OpacityGroup>();
         if (group is { Enabled: true }) alpha *= group.Alpha;
         if (alpha <= 0.001f) return;
+        if (world && node.GetComponent<ScreenClip>()?.Rect(tree) is { } area)
+        {
+            clip = clip is { } outer ? outer.Intersect(area) : area;
+            if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
+        }
 
         var size = node.RectSize;
         if (size.X > 0 && size.Y > 0)
@@ -97,18 +110,20 @@ public static class DrawListBuilder
                 switch (c)
                 {
                     case Image image when image.FillAmount > 0:
-                        if (Place(tree, node, matrix, world, size, out var at, out var px, out var rot, out var scale))
+                        if (Place(tree, camera, node, matrix, world, size, clip ?? screen, out var at))
                         {
-                            if (image.BleedToScreen && !world) (at, px) = tree.BleedToScreenEdges(at, px);
-                            items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, at, px, rot,
-                                image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * scale,
-                                Clip: clip, Region: image.Region == WholePicture ? null : image.Region));
+                            var (center, pixels) = image.BleedToScreen && !world ? tree.BleedToScreenEdges(at.Center, at.Pixels) : (at.Center, at.Pixels);
+                            items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, center, pixels, at.Rotation,
+                                image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * at.Scale,
+                                Clip: clip, Region: image.Region == WholePicture ? null : image.Region,
+                                Quad: world ? new WorldQuad(at.Transform, size) : null));
                         }
                         break;
                     case Text text when text.Content.Length > 0:
-                        if (Place(tree, node, matrix, world, size, out var tat, out var tpx, out var trot, out var tscale))
-                            items.Add(new DrawItem(DrawKind.Text, node, tat, tpx, trot, text.Color.WithAlpha(text.Color.A * alpha),
-                                Text: text.Content, FontSize: text.FontSize * tscale, Align: text.Align, Clip: clip, Layout: text.Layout));
+                        if (Place(tree, camera, node, matrix, world, size, clip ?? screen, out var tat))
+                            items.Add(new DrawItem(DrawKind.Text, node, tat.Center, tat.Pixels, tat.Rotation, text.Color.WithAlpha(text.Color.A * alpha),
+                                Text: text.Content, FontSize: text.FontSize * tat.Scale, Align: text.Align, Clip: clip, Layout: text.Layout,
+                                Quad: world ? new WorldQuad(tat.Transform, size) : null));
                         break;
                 }
             }
@@ -120,21 +135,8 @@ public static class DrawListBuilder
             // Nothing below a clip that covers no pixel can show.
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
-        var children = node.Children;
-        if (world && HasSortingOrder(children))
-        {
-            foreach (var child in children.OrderBy(c => c.SortingOrder)) Visit(tree, child, matrix, alpha, world, clip, items);
-            return;
-        }
-        for (int i = 0; i < children.Count; i++) Visit(tree, children[i], matrix, alpha, world, clip, items);
-    }
-
-    /// <summary>Whether any world sibling asks for its own place; then siblings go by <see cref="Node.SortingOrder"/>, ties in child order.</summary>
-    private static bool HasSortingOrder(IReadOnlyList<Node> children)
-    {
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].SortingOrder != 0) return true;
-        return false;
+        using var children = new DrawOrder(node, world);
+        foreach (var child in children.Span) Visit(tree, camera, child, matrix, alpha, world, clip, screen, items);
     }
 
     /// <summary>The screen box around a UI rectangle, rotation and scale included.</summary>
@@ -154,39 +156,71 @@ public static class DrawListBuilder
         }
     }
 
-    /// <summary>
-    /// Where a node's rectangle lands on screen: its centre and size in pixels, its turn, and pixels per
-    /// unit; false for world nodes behind the camera.
-    /// </summary>
-    private static bool Place(SceneTree tree, Node node, Matrix4x4 matrix, bool world, Vector2 size,
-        out Vector2 screenCenter, out Vector2 pixels, out float rotation, out float scale)
+    /// <summary>Where a node's rectangle lands: on screen (centre, size in pixels, turn, pixels per unit) and, for world nodes, in the world.</summary>
+    private readonly record struct Placement(Vector2 Center, Vector2 Pixels, float Rotation, float Scale, Matrix4x4 Transform);
+
+    /// <summary>Where a node's rectangle lands; false for world nodes wholly behind the camera or outside <paramref name="view"/>.</summary>
+    private static bool Place(SceneTree tree, in Matrix4x4 camera, Node node, Matrix4x4 matrix, bool world, Vector2 size,
+        PixelRect view, out Placement placement)
     {
         var (min, max) = (-node.Pivot * size, (Vector2.One - node.Pivot) * size);
-        var centerLocal = new Vector3((min + max) / 2, 0);
-        var center = Vector3.Transform(centerLocal, matrix);
-        var right = Vector3.Transform(centerLocal + Vector3.UnitX, matrix) - center;
-        var up = Vector3.Transform(centerLocal + Vector3.UnitY, matrix) - center;
-        rotation = -MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
-        screenCenter = default;
-        pixels = default;
-        scale = 0;
+        var transform = Matrix4x4.CreateTranslation(new Vector3((min + max) / 2, 0)) * matrix;
+        var center = transform.Translation;
+        if (world) return PlaceInWorld(tree, camera, transform, size, view, out placement);
 
-        float unitsToPixels;
-        if (world)
+        var right = new Vector3(transform.M11, transform.M12, transform.M13);
+        var up = new Vector3(transform.M21, transform.M22, transform.M23);
+        float rotation = -MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        float unitsToPixels = tree.UiScale;
+        var pixels = new Vector2(size.X * right.Length() * unitsToPixels, size.Y * up.Length() * unitsToPixels);
+        placement = new Placement(tree.UiToScreen(new Vector2(center.X, center.Y)), pixels, rotation, right.Length() * unitsToPixels, transform);
+        return true;
+    }
+
+    /// <summary>
+    /// A world quad on screen: its centre, its sides measured through its centre, the turn of its x side,
+    /// and the box of its corners tested against the view.
+    /// </summary>
+    private static bool PlaceInWorld(SceneTree tree, in Matrix4x4 camera, Matrix4x4 transform, Vector2 size, PixelRect view,
+        out Placement placement)
+    {
+        placement = default;
+        var center = transform.Translation;
+        var halfX = new Vector3(transform.M11, transform.M12, transform.M13) * (size.X / 2);
+        var halfY = new Vector3(transform.M21, transform.M22, transform.M23) * (size.Y / 2);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        int inFront = 0;
+        if (Project(tree, camera, center - halfX - halfY, out corners[inFront])) inFront++;
+        if (Project(tree, camera, center + halfX - halfY, out corners[inFront])) inFront++;
+        if (Project(tree, camera, center + halfX + halfY, out corners[inFront])) inFront++;
+        if (Project(tree, camera, center - halfX + halfY, out corners[inFront])) inFront++;
+        if (inFront == 0) return false;
+        var box = PixelRect.Around(corners[..inFront]);
+        if (box.Right < view.X || box.X > view.Right || box.Bottom < view.Y || box.Y > view.Bottom) return false;
+
+        if (inFront < 4 || !Project(tree, camera, center, out var middle)
+            || !Project(tree, camera, center - halfX, out var left) || !Project(tree, camera, center + halfX, out var right)
+            || !Project(tree, camera, center - halfY, out var bottom) || !Project(tree, camera, center + halfY, out var top))
         {
-            var (viewport, depth) = tree.Camera.WorldToViewport(center);
-            if (depth <= 0) return false;
-            screenCenter = new Vector2((viewport.X + 1) / 2 * tree.ScreenSize.X, (1 - viewport.Y) / 2 * tree.ScreenSize.Y);
-            var (edge, _) = tree.Camera.WorldToViewport(center + Vector3.UnitX);
-            unitsToPixels = (edge.X - viewport.X) / 2 * tree.ScreenSize.X;
+            // Across the camera's plane: the visible corners' box is the best there is.
+            placement = new Placement(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2), new Vector2(box.Width, box.Height), 0,
+                box.Width / size.X, transform);
+            return true;
         }
-        else
-        {
-            screenCenter = tree.UiToScreen(new Vector2(center.X, center.Y));
-            unitsToPixels = tree.UiScale;
-        }
-        pixels = new Vector2(size.X * right.Length() * unitsToPixels, size.Y * up.Length() * unitsToPixels);
-        scale = right.Length() * unitsToPixels;
+        var across = right - left;
+        var pixels = new Vector2(across.Length(), (top - bottom).Length());
+        float rotation = MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
+        placement = new Placement(middle, pixels, rotation, pixels.X / size.X, transform);
+        return true;
+    }
+
+    /// <summary>The pixel a world point shows at; false when it lies behind the camera's near plane.</summary>
+    private static bool Project(SceneTree tree, in Matrix4x4 camera, Vector3 world, out Vector2 pixel)
+    {
+        var clip = Vector4.Transform(world, camera);
+        pixel = default;
+        if (clip.Z < 0 || clip.W <= 1e-6f) return false;
+        pixel = tree.ViewportToPixel(new Vector2(clip.X / clip.W, clip.Y / clip.W));
         return true;
     }
 }

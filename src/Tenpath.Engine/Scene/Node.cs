@@ -14,6 +14,13 @@ public sealed class Node
     private readonly List<Component> components = new();
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private Vector3 localEulerAngles;
+    private Vector2 size;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchor = new(0.5f, 0.5f);
+    private Vector4? stretch;
 
     public Node(string name = "Node") => Name = name;
 
@@ -22,21 +29,86 @@ public sealed class Node
     public IReadOnlyList<Node> Children => children;
     public IReadOnlyList<Component> Components => components;
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            LayoutChanged(moveOnly: true);
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            LayoutChanged(moveOnly: true);
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set
+        {
+            if (localEulerAngles == value) return;
+            localEulerAngles = value;
+            LayoutChanged(moveOnly: true);
+        }
+    }
 
     /// <summary>Width and height of the node's rectangle; zero for nodes that only group others.</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (size == value) return;
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The point of the own rectangle that sits at the position, (0,0) bottom-left to (1,1) top-right.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            if (pivot == value) return;
+            pivot = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The point of the parent's rectangle that the position is measured from.</summary>
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Anchor
+    {
+        get => anchor;
+        set
+        {
+            if (anchor == value) return;
+            anchor = value;
+            LayoutChanged(moveOnly: false);
+        }
+    }
 
     /// <summary>When set, the rectangle follows the parent's rectangle, less these insets (left, bottom, right, top).</summary>
-    public Vector4? Stretch { get; set; }
+    public Vector4? Stretch
+    {
+        get => stretch;
+        set
+        {
+            if (stretch == value) return;
+            stretch = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>
     /// When set, children are only drawn and hit inside this node's rectangle (scrolling viewports).
@@ -60,6 +132,18 @@ public sealed class Node
     /// their child order. UI nodes are drawn in child order whatever this says.
     /// </summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>The culling of this node's children, while a <see cref="ViewCulling"/> is attached.</summary>
+    internal ViewCulling? Culling { get; set; }
+
+    /// <summary>Where this node sits among the entries of its parent's culling; checked against the entry before use.</summary>
+    internal int CullSlot { get; set; } = -1;
+
+    /// <summary>
+    /// The children the update, draw and pointer walks visit: all of them, or under an enabled
+    /// <see cref="ViewCulling"/> only those in view, in child order.
+    /// </summary>
+    internal IReadOnlyList<Node> ChildrenToVisit => Culling is { Enabled: true } culling ? culling.VisibleChildren : children;
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
@@ -87,6 +171,7 @@ public sealed class Node
             var list = Parent.children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Parent.ChildrenChanged();
         }
     }
 
@@ -109,12 +194,18 @@ public sealed class Node
     {
         for (var p = parent; p is not null; p = p.Parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("a node cannot be its own ancestor");
-        Parent?.children.Remove(this);
+        var old = Parent;
+        if (old is not null)
+        {
+            old.children.Remove(this);
+            old.ChildrenChanged();
+        }
         Parent = parent;
         if (parent is not null)
         {
             var list = parent.children;
             list.Insert(index is { } i ? Math.Clamp(i, 0, list.Count) : list.Count, this);
+            parent.ChildrenChanged();
         }
         RefreshActive();
     }
@@ -231,17 +322,37 @@ public sealed class Node
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale)
-        * Matrix4x4.CreateRotationX(Deg(LocalEulerAngles.X))
-        * Matrix4x4.CreateRotationY(Deg(LocalEulerAngles.Y))
-        * Matrix4x4.CreateRotationZ(Deg(LocalEulerAngles.Z))
-        * Matrix4x4.CreateTranslation(AnchorOffset + LocalPosition);
+    /// <summary>Scale, then the turns about x, y and z, then the move to the anchored position.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var e = localEulerAngles;
+            var m = Matrix4x4.CreateScale(localScale);
+            // A turn of zero is the identity, and multiplying by it changes nothing: skip the products.
+            if (e.X != 0) m *= Matrix4x4.CreateRotationX(Deg(e.X));
+            if (e.Y != 0) m *= Matrix4x4.CreateRotationY(Deg(e.Y));
+            if (e.Z != 0) m *= Matrix4x4.CreateRotationZ(Deg(e.Z));
+            m.Translation = AnchorOffset + localPosition;
+            return m;
+        }
+    }
 
     /// <summary>From this node's space to its root's space.</summary>
     public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
     public Vector3 WorldPosition => Vector3.Transform(Vector3.Zero, WorldMatrix);
+
+    /// <summary>From this node's space to its root's, the root itself left out: the roots are drawn untransformed.</summary>
+    internal Matrix4x4 MatrixBelowRoot
+    {
+        get
+        {
+            var m = Matrix4x4.Identity;
+            for (var n = this; n.Parent is not null; n = n.Parent) m *= n.LocalMatrix;
+            return m;
+        }
+    }
 
     /// <summary>The rectangle in the node's own space: (left, bottom, width, height).</summary>
     public (Vector2 Min, Vector2 Max) LocalRect
@@ -266,6 +377,29 @@ public sealed class Node
     public override string ToString() => Parent is null ? Name : Parent + "/" + Name;
 
     private static float Deg(float degrees) => degrees * MathF.PI / 180f;
+
+    /// <summary>
+    /// Tells each culling above that the child of its node on the way here changed: a plain move of that
+    /// child itself keeps what it was measured to hold, anything else has it measured again.
+    /// </summary>
+    private void LayoutChanged(bool moveOnly)
+    {
+        for (var n = this; n.Parent is { } p; n = p)
+            p.Culling?.ChildChanged(n, moveOnly && ReferenceEquals(n, this));
+    }
+
+    /// <summary>A new rectangle also moves the anchors of the children.</summary>
+    private void ShapeChanged()
+    {
+        Culling?.ChildrenChanged(remeasure: true);
+        LayoutChanged(moveOnly: false);
+    }
+
+    private void ChildrenChanged()
+    {
+        Culling?.ChildrenChanged(remeasure: false);
+        LayoutChanged(moveOnly: false);
+    }
 
     private void RefreshActive()
     {

@@ -145,7 +145,8 @@ public sealed class SceneTree
                 Run(c, phase, dt);
             }
         }
-        using var children = Snapshot.Of(node.Children);
+        // Children a culling keeps out of view are passed by.
+        using var children = Snapshot.Of(node.ChildrenToVisit);
         foreach (var child in children.Span) Walk(child, phase, dt);
     }
 

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         if (o.ScriptFile is not null) parts.Add("script=" + o.ScriptFile);
         if (o.StartTime is { } start) parts.Add("start=" + start.ToString("s", System.Globalization.CultureInfo.InvariantCulture));
         if (o.WindowSize is { } size) parts.Add($"window={size.Width}x{size.Height}");
+        if (o.Multisampling != Tenpath.Desktop.Window.Multisampling.Auto) parts.Add("msaa=" + o.Multisampling);
         return string.Join(" ", parts);
     }
 
@@ -50,6 +51,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --script run.txt --frame-time=1", "Play headless frame=1 script=run.txt")]
     [InlineData("--window-size 1280x720 --gallery", "Play gallery window=1280x720")]
     [InlineData("--window-size=200x16384 --headless --script s", "Play headless script=s window=200x16384")]
+    [InlineData("--msaa off --gallery", "Play gallery msaa=Off")]
+    [InlineData("--msaa=On", "Play msaa=On")]
+    [InlineData("--msaa auto", "Play")]
     public void Arguments_become_options(string args, string expected)
     {
         var parsed = CommandLine.Parse(Split(args));
@@ -105,6 +109,9 @@ public sealed class CommandLineTests
     [InlineData("--window-size 1280x-720", "--window-size needs WIDTHxHEIGHT in pixels, each 200 to 16384, not '1280x-720'")]
     [InlineData("--window-size 1280x720 --window-size 540x960", "--window-size is given twice")]
     [InlineData("events --window-size 540x960", "--window-size belongs to the game, not to the events command")]
+    [InlineData("--msaa 4", "--msaa needs on, off or auto, not '4'")]
+    [InlineData("--msaa sometimes", "--msaa needs on, off or auto, not 'sometimes'")]
+    [InlineData("events --msaa on", "--msaa belongs to the game, not to the events command")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string error)
     {
         var parsed = CommandLine.Parse(Split(args));

@@ -125,6 +125,16 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 18).Select(turns => turns % count + 1), shown.Select(s => s.Page));
     }
 
+    [Fact]
+    public async Task Under_a_software_gl_the_window_opens_without_multisampling()
+    {
+        // Xvfb's GL is Mesa's software renderer.
+        var (exit, output) = await RunWindowed("", "wait 0.05\nquit\n");
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.Matches("multisampling off: the GL renderer is (llvmpipe|softpipe|.*[Ss]oftware)", output);
+    }
+
     private Task<(int Exit, string Output)> RunWindowed(string option, string script)
     {
         var scriptFile = Path.Combine(folder.Path, "script.txt");
