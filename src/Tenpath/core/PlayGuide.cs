@@ -106,11 +106,9 @@ public sealed class PlayGuide : Component
                 if (picture is not null) SlideIn(picture, null);
             });
         }
-        if (guideStep == AddBlockStep)
-        {
-            AddBlockHandTip.StopAni();
-            AddBlockHandTip.ShowAni(true);
-        }
+        // The add-blocks hand points only while add blocks is the step.
+        AddBlockHandTip.StopAni();
+        if (guideStep == AddBlockStep) AddBlockHandTip.ShowAni(true);
         // The first text only greets; each later one marks a step of the tutorial done. A replay is no first time.
         if (CurGuideTextIndex >= 2 && PlayMgr.Instance is { InForceGuide: false })
             SessionStatsMgr.Instance.Guide(CurGuideTextIndex - 1);
