@@ -38,6 +38,9 @@ public sealed class ComboAnimation : Component
     public Node LeftInPTrf { get; private set; } = null!;
     public Node RightOutPTrf { get; private set; } = null!;
 
+    /// <summary>False when the view lacks a part; a stand-in that nobody sees takes its place.</summary>
+    public bool HasAllParts { get; private set; } = true;
+
     /// <summary>The highlight over the ribbon.</summary>
     public OpacityGroup GaoGuangImg { get; private set; } = null!;
 
@@ -82,7 +85,7 @@ public sealed class ComboAnimation : Component
             .Insert(leave, text.DoLocalMoveX(RightOutPTrf.LocalPosition.X, TextOutTime))
             .Insert(close, CaiDaiTrf.DoScale(Squashed(ribbonScale), CloseTime))
             .Insert(close, TextMaskTrf.DoScale(Squashed(maskScale), CloseTime))
-            .InsertCallback(close + CloseTime, () =>
+            .InsertCallback(TotalTime, () =>
             {
                 Node.SetActive(false);
                 completedAct?.Invoke();
@@ -105,7 +108,7 @@ public sealed class ComboAnimation : Component
     {
         var name = Node.Name + "_" + role;
         if (Node.Find(name) is { } found) return found;
-        Platform.Log.Error($"combo banner \"{Node}\" has no \"{name}\"; that part stays still");
+        HasAllParts = false;
         return Node.AddChild(new Node(name));
     }
 }

@@ -7,6 +7,9 @@ namespace Tenpath.Core;
 /// <summary>The five combo banners, one per combo type; only one shows at a time.</summary>
 public sealed class PlayCombo : Component
 {
+    /// <summary>False for a stand-in of a view already reported as unusable: its missing banners are not reported again.</summary>
+    public bool ReportMissingParts { get; init; } = true;
+
     /// <summary>Type 0: a pair 3 or 4 apart in a line.</summary>
     public ComboAnimation GoodCombo { get; private set; } = null!;
 
@@ -33,6 +36,8 @@ public sealed class PlayCombo : Component
         AllClearCombo = Banner(nameof(AllClearCombo));
         ClearRowCombo = Banner(nameof(ClearRowCombo));
         Banners = [GoodCombo, AmazingCombo, UnbelievableCombo, AllClearCombo, ClearRowCombo];
+        if (ReportMissingParts && Banners.Any(b => !b.HasAllParts))
+            Platform.Log.Error($"combo banners \"{Node}\" lack some of their parts; those banners show incomplete or not at all");
     }
 
     /// <summary>Replaces any banner on show with the one of <paramref name="combo"/>, with the sound of a combo.</summary>
@@ -63,7 +68,6 @@ public sealed class PlayCombo : Component
         var node = Node.Find(name);
         if (node is null)
         {
-            Platform.Log.Error($"combo banners \"{Node}\" have no \"{name}\"; it uses a hidden stand-in");
             node = Node.AddChild(new Node(name));
             node.SetActive(false);
         }

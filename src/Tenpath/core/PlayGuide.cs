@@ -31,6 +31,9 @@ public sealed class PlayGuide : Component
     private readonly Dictionary<Node, Vector3> restPositions = [];
     private bool partsMissingLogged;
 
+    /// <summary>False for a stand-in of a view already reported as unusable: its missing parts are not reported again.</summary>
+    public bool ReportMissingParts { get; init; } = true;
+
     public Node SkipBtn { get; private set; } = null!;
     public List<Node> GuideTexts { get; } = [];
     public Node GuidePic_3 { get; private set; } = null!;
@@ -70,7 +73,7 @@ public sealed class PlayGuide : Component
         ContinueBtn = Part("ContinueBtn");
         HandTip_1 = Part("HandTip_1").GetOrAddComponent<GuideBlockHandAni>();
         HandTip_2 = Part("HandTip_2").GetOrAddComponent<GuideBlockHandAni>();
-        AddBlockHandTip = Part("AddBlockHandTip").GetOrAddComponent<HintHandTip>();
+        AddBlockHandTip = HintHands.On(Part("AddBlockHandTip"));
         foreach (var shown in GuideTexts.Append(GuidePic_3).Append(GuidePic_4).Append(GuidePic_6))
             restPositions[shown] = shown.LocalPosition;
     }
@@ -198,7 +201,7 @@ public sealed class PlayGuide : Component
     private Node Part(string name)
     {
         if (Node.Find(name) is { } found) return found;
-        if (!partsMissingLogged) Platform.Log.Error($"tutorial overlay \"{Node}\" has no \"{name}\"; it uses a hidden stand-in");
+        if (ReportMissingParts && !partsMissingLogged) Platform.Log.Error($"tutorial overlay \"{Node}\" has no \"{name}\"; it uses a hidden stand-in");
         partsMissingLogged = true;
         var standIn = Node.AddChild(new Node(name));
         standIn.SetActive(false);

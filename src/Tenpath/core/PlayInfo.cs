@@ -10,6 +10,10 @@ public sealed class PlayInfo : Component
 {
     // What the texts show now, so that a frame with nothing new writes nothing.
     private (int Score, int Seconds, int Pairs)? shown;
+    private bool partsMissingLogged;
+
+    /// <summary>False for a stand-in of a view already reported as unusable: its missing texts are not reported again.</summary>
+    public bool ReportMissingParts { get; init; } = true;
 
     public Text ScoreText { get; private set; } = null!;
     public Text TimesText { get; private set; } = null!;
@@ -50,7 +54,8 @@ public sealed class PlayInfo : Component
         var node = Node.Find(name);
         if (node is null)
         {
-            Platform.Log.Error($"score line \"{Node}\" has no \"{name}\"; it stays blank");
+            if (ReportMissingParts && !partsMissingLogged) Platform.Log.Error($"score line \"{Node}\" has no \"{name}\"; its missing texts stay blank");
+            partsMissingLogged = true;
             node = Node.AddChild(new Node(name));
         }
         return node.GetOrAddComponent<Text>();

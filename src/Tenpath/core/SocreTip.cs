@@ -90,7 +90,9 @@ public sealed class SocreTip : Component
     private TipInfo? Make(string id)
     {
         LoadTemplates();
-        if (templates is null || !ScorePObj.Any(t => t.Name == id))
+        // An unusable template file has been reported as it was loaded; a value it lacks is reported once.
+        if (templates is null) return null;
+        if (!ScorePObj.Any(t => t.Name == id))
         {
             if (missingLogged.Add(id)) Platform.Log.Error($"score pop-up \"{id}\" has no template; nothing is shown for it");
             return null;

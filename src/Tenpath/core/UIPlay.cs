@@ -77,13 +77,14 @@ public sealed partial class UIPlay : UIBase
         HintTimesText = Child("HintTimesText").GetOrAddComponent<Text>();
         LeftUndoText = Child("LeftUndoText").GetOrAddComponent<Text>();
         NoMatchTip = Child("NoMatchTip");
-        PlayInfo = Child("PlayInfo").GetOrAddComponent<PlayInfo>();
-        PlayCombo = Child("PlayCombo").GetOrAddComponent<PlayCombo>();
-        AddBlockHandTip = Child("AddBlockHandTip").GetOrAddComponent<HintHandTip>();
-        HintHandTip = Child("HintHandTip").GetOrAddComponent<HintHandTip>();
+        // A part the view lacks has been reported once already; its stand-in's widget keeps quiet about it.
+        PlayInfo = Part("PlayInfo", real => new PlayInfo { ReportMissingParts = real });
+        PlayCombo = Part("PlayCombo", real => new PlayCombo { ReportMissingParts = real });
+        PlayGuide = Part("PlayGuide", real => new PlayGuide { ReportMissingParts = real });
+        AddBlockHandTip = HintHands.On(Child("AddBlockHandTip"));
+        HintHandTip = HintHands.On(Child("HintHandTip"));
         AddBlockMask = Child("AddBlockMask");
         AddBlockRoot = Child("AddBlockRoot");
-        PlayGuide = Child("PlayGuide").GetOrAddComponent<PlayGuide>();
         Child("SocreTip").GetOrAddComponent<SocreTip>();
         // The board view lines the board up with these marks.
         Child("BlocksMidBottom").GetOrAddComponent<BlocksMidBottom>();
@@ -163,6 +164,14 @@ public sealed partial class UIPlay : UIBase
         AddBlockMask.SetActive(addCovered);
         HintBtn.SetActive(!g && (Play?.LeftHintTimes ?? 0) > 0);
         UndoBtn.SetActive(!g && Prefs.PlayerUndo > 0);
+    }
+
+    /// <summary>The widget of a named part: the view's own, or one made for it, told whether the part is the view's.</summary>
+    private T Part<T>(string name, Func<bool, T> make) where T : Component
+    {
+        bool real = UIObjects.ContainsKey(name);
+        var node = Child(name);
+        return node.GetComponent<T>() ?? node.AddComponent(make(real));
     }
 
     private Node Button(string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Input;
+using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services;
 using Tenpath.Engine.Storage;
@@ -36,8 +37,8 @@ public sealed class GameHarness
 
     /// <summary>Installs a fresh platform and starts the game on it; nothing has run yet (no frame).</summary>
     public static GameHarness Start(GameStartOptions? options = null, DateTime? now = null, MemoryPreferenceStore? prefs = null,
-        IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null) =>
-        new(TestPlatform.Install(seed, now, prefs, remote), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
+        IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null, IResourceLoader? resources = null) =>
+        new(TestPlatform.Install(seed, now, prefs, remote, resources), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
 
     /// <summary>Seconds from the start until the loading screen has handed over to the game.</summary>
     public const double LoadingSeconds = 7.1;
