@@ -34,6 +34,9 @@ public class DamagedPlayViewTests
         var play = PlayMgr.Instance!;
         play.ForceGuide();
         play.OnClickSkip();
+        // Then a normal level, where pairs show their pop-ups.
+        game.Platform.Prefs.SetInt("GameShowingLv", 3);
+        game.Platform.Prefs.SetInt("CurrentLv", 3);
         UIManager.ShowUI(UITagType.UIPlay);
         play.Init(false);
         play.OnMatched(new Pos2D(0, 0), new Pos2D(0, 8), 1, false, null);
