@@ -4,7 +4,8 @@ using Tenpath.UI;
 namespace Tenpath.Core;
 
 // The board from the keyboard: the arrows move the cursor over the cells, Space or Enter taps the cell
-// under it, H, U and A press the hint, undo and add-blocks buttons and Escape the home button.
+// under it, H, U and A press the hint (or buy-hint), undo (or buy-undo) and add-blocks buttons and
+// Escape the home button.
 public sealed partial class UIPlay
 {
     /// <summary>A key while the panel is in front. A key presses a button only when a pointer could: the button shows and no animation holds the mask.</summary>
@@ -20,8 +21,9 @@ public sealed partial class UIPlay
             case "Space" or "Enter":
                 if (!UIMaskManager.IsMasked) BlocksMgr.Instance?.TapCursor();
                 break;
-            case "H": Press(HintBtn); break;
-            case "U": Press(UndoBtn); break;
+            // With none owned, the offer to buy them stands in the button's place.
+            case "H": Press(HintBtn.ActiveInHierarchy ? HintBtn : BuyHintBtn); break;
+            case "U": Press(UndoBtn.ActiveInHierarchy ? UndoBtn : BuyUndoBtn); break;
             case "A":
                 if (Play is { CanAddBlocks: true }) Press(AddBlockBtn);
                 break;

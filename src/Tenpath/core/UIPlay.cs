@@ -70,9 +70,8 @@ public sealed partial class UIPlay : UIBase
         AddBlockBtn = Button("AddBlockBtn");
         HintBtn = Button("HintBtn");
         UndoBtn = Button("UndoBtn");
-        // The hint and undo offers open dialogs that are not part of this build; their buttons stay hidden.
-        BuyHintBtn = Child("BuyHintBtn");
-        BuyUndoBtn = Child("BuyUndoBtn");
+        BuyHintBtn = Button("BuyHintBtn");
+        BuyUndoBtn = Button("BuyUndoBtn");
         AddBlockTimesText = Child("AddBlockTimesText").GetOrAddComponent<Text>();
         HintTimesText = Child("HintTimesText").GetOrAddComponent<Text>();
         LeftUndoText = Child("LeftUndoText").GetOrAddComponent<Text>();
@@ -90,8 +89,6 @@ public sealed partial class UIPlay : UIBase
         Child("BlocksMidBottom").GetOrAddComponent<BlocksMidBottom>();
         Child("BlocksMidTop").GetOrAddComponent<BlocksMidTop>();
         Child("BlocksMidFinish").GetOrAddComponent<BlocksMidFinish>();
-        BuyHintBtn.SetActive(false);
-        BuyUndoBtn.SetActive(false);
         ReceiveMessage();
         if (Play is { } play) play.UIPlay = this;
         if (!MusicManager.PlayedBGM) MusicManager.Instance.PlayBgMusic(MusicManager.BackgroundMusic);
@@ -155,15 +152,20 @@ public sealed partial class UIPlay : UIBase
 
     /// <summary>
     /// During the tutorial only its add-blocks step offers add blocks (a cover takes the button's place
-    /// otherwise) and hints and undo are not offered; outside it hint and undo show while owned.
+    /// otherwise) and hints and undo are not offered; outside it hint and undo show while owned, and
+    /// the offers to buy them while none is owned.
     /// </summary>
     private void ShowButtons(bool g)
     {
         bool addCovered = g && !GuideMgr.Instance.GuideAddBlock();
         AddBlockBtn.SetActive(!addCovered);
         AddBlockMask.SetActive(addCovered);
-        HintBtn.SetActive(!g && (Play?.LeftHintTimes ?? 0) > 0);
-        UndoBtn.SetActive(!g && Prefs.PlayerUndo > 0);
+        bool hints = (Play?.LeftHintTimes ?? 0) > 0;
+        bool undos = Prefs.PlayerUndo > 0;
+        HintBtn.SetActive(!g && hints);
+        BuyHintBtn.SetActive(!g && !hints);
+        UndoBtn.SetActive(!g && undos);
+        BuyUndoBtn.SetActive(!g && !undos);
     }
 
     /// <summary>The widget of a named part: the view's own, or one made for it, told whether the part is the view's.</summary>
@@ -206,6 +208,15 @@ public sealed partial class UIPlay : UIBase
             case "HintBtn":
                 if (play.LeftHintTimes > 0) play.Hint();
                 HintHandTip.StopAni();
+                break;
+            case "BuyHintBtn":
+                HintHandTip.StopAni();
+                UIManager.ShowUI(UITagType.UIBuyHint);
+                MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+                break;
+            case "BuyUndoBtn":
+                UIManager.ShowUI(UITagType.UIBuyUndo);
+                MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
                 break;
             case "UndoBtn":
                 if (Prefs.PlayerUndo <= 0) return;

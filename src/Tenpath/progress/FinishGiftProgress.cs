@@ -7,8 +7,8 @@ namespace Tenpath.Progress;
 
 /// <summary>
 /// The level-completion gift bar of the picture panel. It opens one step short of the stored count
-/// and fills the last step; when that reaches the target, the gift wobbles and the reward hand-over
-/// follows. The count itself (and the coins) were booked at the win.
+/// and fills the last step; when that reaches the target, the gift wobbles and the coin gift panel
+/// announces the gift. The count itself (and the coins) were booked at the win.
 /// </summary>
 public sealed class FinishGiftProgress : Component
 {
@@ -88,14 +88,15 @@ public sealed class FinishGiftProgress : Component
     }
 
     /// <summary>
-    /// The gift is announced by the coin gift panel, whose closing leads home; until that panel is in
-    /// the game, the bar leads home itself, so the finish panel is never shown again for the same win.
+    /// The coin gift panel announces the gift. Closed over the finish panel it leads home; otherwise
+    /// (after the tutorial) it goes on as the picture panel's continue button would, so the player is
+    /// never left without a screen.
     /// </summary>
     private static void HandOverGift()
     {
         UIManager.HideUI(UITagType.UIPicture);
-        UIManager.HideUI(UITagType.UIFinish);
-        UIManager.ShowUI(UITagType.UIHome);
+        UIManager.ShowUI(UITagType.UIGetCoin);
+        MessageMgr.SendMessage(UITagType.UIGetCoin, new MessageKeyValue(GiftAnnouncement.CallbackKey, (Action)UIPicture.ContinueAfterWin));
     }
 
     private void StopAnimation()

@@ -9,7 +9,8 @@ namespace Tenpath.Progress;
 /// <summary>
 /// The home screen's hint gift bar: five icons, one lit per won level after the tutorial. The fifth
 /// completes the gift of 15 coins and the bar starts over. Steps earned while the home screen was not
-/// visited collapse into one: only the newest icon is animated, and a jump past five gives one gift.
+/// visited collapse into one: only the newest icon is animated, and a jump past five gives one gift,
+/// which the coin gift panel announces.
 /// </summary>
 public sealed class HintGiftProgress : Component
 {
@@ -129,7 +130,11 @@ public sealed class HintGiftProgress : Component
             if (i < GrayHGs.Count) GrayHGs[i].SetActive(false);
             lit.DoScale(1f, StepTime).OnComplete(() =>
             {
-                if (step >= MaxProgress) GiftWobble.Play(GiftTip, Init);
+                if (step >= MaxProgress) GiftWobble.Play(GiftTip, () =>
+                {
+                    Init();
+                    UIManager.ShowUI(UITagType.UIGetCoin);
+                });
             });
         });
     }

@@ -77,6 +77,7 @@ public sealed class UIPicture : UIBase
     public override void OnHide()
     {
         tapToContinue.DoKill();
+        ClickHandTip.StopAni();
         base.OnHide();
     }
 
@@ -93,9 +94,9 @@ public sealed class UIPicture : UIBase
         });
     }
 
-    private void OnClick(Node clicked)
+    /// <summary>Leaves the win's panels: into the next level after the tutorial, home otherwise.</summary>
+    public static void ContinueAfterWin()
     {
-        if (clicked.Name != "TapToContinue") return;
         UIManager.HideUI(UITagType.UIPicture);
         UIManager.HideUI(UITagType.UIFinish);
         if (WonTutorial)
@@ -107,7 +108,12 @@ public sealed class UIPicture : UIBase
         {
             UIManager.ShowUI(UITagType.UIHome);
         }
+    }
+
+    private void OnClick(Node clicked)
+    {
+        if (clicked.Name != "TapToContinue") return;
+        ContinueAfterWin();
         MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
-        ClickHandTip.StopAni();
     }
 }

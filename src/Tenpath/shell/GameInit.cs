@@ -8,8 +8,8 @@ namespace Tenpath.Shell;
 
 /// <summary>
 /// The start-up object of the first scene: brings the game's singletons up in a fixed order when it
-/// is created and on its first frame, then every frame advances the persisted play-time counters and
-/// the calendar clock.
+/// is created and on its first frame, then every frame advances the persisted play-time counters, the
+/// calendar clock and the energy refill.
 /// </summary>
 public sealed class GameInit : Component
 {
@@ -50,6 +50,8 @@ public sealed class GameInit : Component
         LvMapMgr.Instance.Init();
         PlayerPrefsManager.Instance().InitDayWeek();
         GameTimeMgr.Instance.LoginGame();
+        // Lives that fell due while the game was closed are granted at once.
+        PlayerEnergyMgr.Instance.Init();
         SubObj?.SetActive(false);
     }
 
@@ -64,6 +66,8 @@ public sealed class GameInit : Component
     {
         RecordPlayTime(dt);
         GameTimeMgr.Instance.Update(dt);
+        // Lives refill while the game runs, on any screen.
+        PlayerEnergyMgr.Instance.Update(dt);
     }
 
     public override void OnDestroy()

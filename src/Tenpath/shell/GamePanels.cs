@@ -16,6 +16,12 @@ public static class GamePanels
         (UITagType.UIFinish, () => new UIFinish()),
         (UITagType.UIPicture, () => new UIPicture()),
         (UIPictureWall.Tag, () => new UIPictureWall()),
+        (UITagType.UIBuyHint, () => new UIBuyHint()),
+        (UITagType.UIBuyUndo, () => new UIBuyUndo()),
+        (UITagType.UIGetHint, () => new UIGetHint()),
+        (UITagType.UIGetUndo, () => new UIGetUndo()),
+        (UITagType.UIGetCoin, () => new UIGetCoin()),
+        (UITagType.UIPlayerEnergy, () => new UIPlayerEnergy()),
     ];
 
     /// <summary>Makes every panel of the table known to the panel manager.</summary>

@@ -1,6 +1,7 @@
 using Tenpath.Engine;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
+using Tenpath.Progress;
 
 namespace Tenpath.UI;
 
@@ -77,7 +78,33 @@ public static class ViewComponents
             float width = s.Number("width", 0);
             if (width <= 0) s.Fail("width", "must be the page width, above 0");
             return node => new ForcedScroll { content = Below(node, content), WIDTH = width };
-        });
+        })
+        // The profile counters: "text" the node with the number (default the counter's "CoinText",
+        // "DiamondText" or "TicketText", else its own text); "refleshOnEnable", "refleshOnUpdate" (default true).
+        .Add(nameof(GameCoinInfo), s => Counter<GameCoinInfo>(s))
+        .Add(nameof(GameDiamondInfo), s => Counter<GameDiamondInfo>(s))
+        .Add(nameof(GameAdTicketInfo), s => Counter<GameAdTicketInfo>(s))
+        // The energy counter, "3/5", that opens the energy panel: "text" (default "EnergyText").
+        .Add(nameof(PlayerEnergy), s =>
+        {
+            var text = s.NodePath("text");
+            return node => new PlayerEnergy { EnergyText = Below(node, text)?.GetOrAddComponent<Text>() };
+        })
+        // The wisdom level widget, with its parts "WisdomProgress", "WisdomLvText" and "YeZiTrf".
+        .Add<PlayerWisdom>(nameof(PlayerWisdom));
+
+    private static ComponentRecipe Counter<T>(ComponentSettings s) where T : ProfileCounterInfo, new()
+    {
+        var text = s.NodePath("text");
+        bool onEnable = s.Bool("refleshOnEnable", true);
+        bool onUpdate = s.Bool("refleshOnUpdate", true);
+        return node =>
+        {
+            var counter = new T { RefleshOnEnable = onEnable, RefleshOnUpdate = onUpdate };
+            if (Below(node, text)?.GetOrAddComponent<Text>() is { } shown) counter.SetText(shown);
+            return counter;
+        };
+    }
 
     /// <summary>The panel or row template <paramref name="name"/> with the game's widgets; a fault is logged and gives null.</summary>
     public static ViewTemplate? TryLoad(string name) => ViewTemplates.TryLoad(Platform.Resources, name, Registry);

@@ -77,6 +77,8 @@ public class AssetGeneratorTests
     [InlineData("cup", 96, 96)]
     [InlineData("rank", 96, 96)]
     [InlineData("heart", 96, 96)]
+    [InlineData("leaf", 96, 96)]
+    [InlineData("diamond", 96, 96)]
     [InlineData("play", 96, 96)]
     [InlineData("gallery", 96, 96)]
     [InlineData("panel", 128, 128)]
@@ -174,7 +176,7 @@ public class AssetGeneratorTests
         AssetGenerator.Generate(second.Path, Path.Combine(second.Path, "Data"), TextWriter.Null, copyFonts: false);
 
         // Sounds, sprites and icons, digit tiles and cell looks, pictures, and the catalogue.
-        Assert.Equal(19 + 26 + 39 + 24 + 1, written.Count);
+        Assert.Equal(19 + 28 + 39 + 24 + 1, written.Count);
         foreach (var file in written)
         {
             var relative = Path.GetRelativePath(first.Path, file);

@@ -24,6 +24,8 @@ internal static class PanelSprites
         ("cup", Cup),
         ("rank", Rank),
         ("heart", Heart),
+        ("leaf", Leaf),
+        ("diamond", Diamond),
         ("play", () => new Canvas(96, 96).Fill(Figure.Polygon((30, 20), (78, 48), (30, 76)).Grow(6), Rgba.White)),
         ("gallery", Gallery),
         ("panel", () => new Canvas(128, 128).Fill(Figure.Rect(1, 1, 127, 127, 36), Rgba.White)),
@@ -118,6 +120,26 @@ internal static class PanelSprites
         var lobes = Figure.Union(Figure.Circle(33, 36, 20), Figure.Circle(63, 36, 20));
         var point = Figure.Polygon((17.86, 49.07), (48, 84), (78.14, 49.07), (48, 30));
         return new Canvas(96, 96).Fill(Figure.Union(lobes, point), Rgba.White);
+    }
+
+    // A leaf leaning right: a lens of two circles with its midrib cut out, on a short stem.
+    private static Canvas Leaf()
+    {
+        var blade = Figure.Circle(26, 46, 40).Intersect(Figure.Circle(70, 46, 40))
+            .Subtract(Figure.Capsule(48, 26, 48, 70, 2.2));
+        var stem = Figure.Capsule(48, 74, 48, 88, 3.5);
+        return new Canvas(96, 96).Fill(Figure.Union(blade, stem).Rotate(35 * Deg, 48, 50), Rgba.White);
+    }
+
+    // A cut gem: a flat crown over a point, with the girdle and the facets cut in as thin lines.
+    private static Canvas Diamond()
+    {
+        var gem = Figure.Polygon((26, 22), (70, 22), (88, 40), (48, 84), (8, 40));
+        var facets = Figure.Union(
+            Figure.Capsule(8, 40, 88, 40, 1.8),
+            Figure.Capsule(38, 22, 30, 40, 1.8), Figure.Capsule(58, 22, 66, 40, 1.8),
+            Figure.Capsule(30, 40, 48, 84, 1.8), Figure.Capsule(66, 40, 48, 84, 1.8));
+        return new Canvas(96, 96).Fill(gem.Subtract(facets), Rgba.White);
     }
 
     // A frame around a small landscape: two hills under a sun, cut out of the frame's window.

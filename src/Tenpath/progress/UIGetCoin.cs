@@ -1,0 +1,15 @@
+namespace Tenpath.Progress;
+
+/// <summary>Announces a gift of coins, booked before the panel opens: "x15" unless the "CoinCount" message says how many.</summary>
+public sealed class UIGetCoin : GiftAnnouncement
+{
+    /// <summary>The message key of the number of coins to show.</summary>
+    public const string CountKey = "CoinCount";
+
+    /// <summary>The coins of a gift bar's gift.</summary>
+    public const int GiftCoins = 15;
+
+    protected override string CountTextName => "CoinCountText";
+    protected override string AmountKey => CountKey;
+    protected override int DefaultAmount => GiftCoins;
+}

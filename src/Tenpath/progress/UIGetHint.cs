@@ -1,0 +1,12 @@
+namespace Tenpath.Progress;
+
+/// <summary>Announces hints gained: "x1" unless the "HintCount" message says how many.</summary>
+public sealed class UIGetHint : GiftAnnouncement
+{
+    /// <summary>The message key of the number of hints to show.</summary>
+    public const string CountKey = "HintCount";
+
+    protected override string CountTextName => "HintCountText";
+    protected override string AmountKey => CountKey;
+    protected override int DefaultAmount => 1;
+}
