@@ -10,7 +10,8 @@ public class PlayScreenKeysTests
     [Theory]
     // key, shown level, hints owned, input masked → hints, undos, add-blocks steps left, front panel
     [InlineData("H", 3, 2, false, "1 3 5 UIPlay")]
-    [InlineData("H", 3, 0, false, "0 3 5 UIPlay")]   // no hint owned: no hint button to press
+    [InlineData("H", 3, 0, false, "0 3 5 UIBuyHint")] // no hint owned: H opens the offer in its place
+    [InlineData("H", 3, 0, true, "0 3 5 UIPlay")]
     [InlineData("H", 1, 2, false, "2 3 1 UIPlay")]   // the tutorial offers no hints
     [InlineData("H", 3, 2, true, "2 3 5 UIPlay")]    // an animation holds the mask
     [InlineData("U", 3, 2, false, "2 2 5 UIPlay")]

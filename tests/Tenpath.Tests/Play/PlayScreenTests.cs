@@ -20,10 +20,11 @@ public class PlayScreenTests
     }
 
     [Theory]
-    // The tutorial offers nothing but its own steps; the offers to buy hints and undos are not part of this build.
+    // The tutorial offers nothing but its own steps; with none owned, the offers to buy hints and undos take the buttons' places.
     [InlineData(1, 3, 3, "AddBlockMask", 170f)]
+    [InlineData(1, 0, 0, "AddBlockMask", 170f)]
     [InlineData(3, 3, 3, "Retry HomeBtn AddBlockBtn HintBtn UndoBtn PlayInfo", 0f)]
-    [InlineData(3, 0, 0, "Retry HomeBtn AddBlockBtn PlayInfo", 0f)]
+    [InlineData(3, 0, 0, "Retry HomeBtn AddBlockBtn BuyHintBtn BuyUndoBtn PlayInfo", 0f)]
     public void AGameStartsWithTheButtonsItOffers(int showingLv, int hints, int undos, string shown, float addBlockX)
     {
         var game = Start(showingLv, hints, undos).Frames();
@@ -39,7 +40,7 @@ public class PlayScreenTests
     [Theory]
     [InlineData("HintBtn")]
     [InlineData("UndoBtn")]
-    public void TheLastHintOrUndoTakesItsButtonAwayWithinAFrame(string button)
+    public void TheLastHintOrUndoPutsTheOfferInItsButtonsPlaceWithinAFrame(string button)
     {
         var game = Start(showingLv: 3, hints: 1, undos: 1);
         var play = Controller;
@@ -48,7 +49,7 @@ public class PlayScreenTests
 
         var prefs = game.Platform.Prefs;
         Assert.Equal(button == "HintBtn" ? (0, 1) : (1, 0), (prefs.GetInt("PlayerHint"), prefs.GetInt("PlayerUndo")));
-        Assert.Equal("Retry HomeBtn AddBlockBtn " + (button == "HintBtn" ? "UndoBtn" : "HintBtn") + " PlayInfo", Shown(Panel));
+        Assert.Equal("Retry HomeBtn AddBlockBtn " + (button == "HintBtn" ? "BuyHintBtn UndoBtn" : "HintBtn BuyUndoBtn") + " PlayInfo", Shown(Panel));
         Assert.Null(game.Scene.FindOnScreen(button));
     }
 

@@ -30,9 +30,43 @@ public class GiftBarTests
         Assert.False(UIMaskManager.IsMasked);
         Assert.Equal(gift ? (-20f, 20f) : (0f, 0f), (turns.Min(), turns.Max()));
         Assert.Equal(0f, turns[^1]);
-        // At the gift the bar hands over to the reward, which leads home.
-        Assert.Equal(gift ? UITagType.UIHome : UITagType.UIPicture, kit.Game.TopUI);
-        Assert.Equal(!gift, UIManager.IsUIActiveByTag(UITagType.UIFinish));
+        // At the gift the coin panel announces it over the finish panel; closing it leads home.
+        Assert.Equal(gift ? UITagType.UIGetCoin : UITagType.UIPicture, kit.Game.TopUI);
+        Assert.True(UIManager.IsUIActiveByTag(UITagType.UIFinish));
+        if (!gift) return;
+        Assert.Equal("x15", kit.Game.Find("CoinCountText").GetComponent<Text>()!.Content);
+        kit.Game.Tap("Close");
+        Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
+        Assert.False(UIManager.IsUIActiveByTag(UITagType.UIFinish) || UIManager.IsUIActiveByTag(UITagType.UIGetCoin));
+    }
+
+    [Theory]
+    [InlineData(true, UITagType.UIPlay, 2)]  // after the tutorial, into level 2 as "Tap to Continue" would
+    [InlineData(false, UITagType.UIHome, 3)]
+    public void WithATargetOfOneClosingTheCoinPanelGoesOnAsContinueWould(bool tutorial, string front, int lv)
+    {
+        var kit = PictureKit.Start(giftTarget: 1);
+        if (tutorial)
+        {
+            kit.Play.Init(false);
+            kit.Play.OnAllClear();
+            kit.Game.Seconds(1.1);
+        }
+        else
+        {
+            kit.WinLevel(3);
+            kit.Game.Tap("NextBtn");
+        }
+        kit.Game.Seconds(6);
+        Assert.Equal(UITagType.UIGetCoin, kit.Game.TopUI);
+        Assert.False(UIManager.IsUIActiveByTag(UITagType.UIPicture));
+        Assert.Equal(15, PlayerPrefsManager.Instance().PlayerGoldCoin);
+
+        kit.Game.Tap("Close");
+
+        Assert.Equal((front, lv), (kit.Game.TopUI, kit.Play.CurLv));
+        Assert.False(UIManager.IsUIActiveByTag(UITagType.UIFinish) || UIManager.IsUIActiveByTag(UITagType.UIGetCoin));
+        Assert.Equal(0, UIMaskManager.MaskRequestTime);
     }
 
     [Theory]
@@ -96,6 +130,8 @@ public class GiftBarTests
         Assert.Equal(Enumerable.Range(0, 5).Except(litAfter), bar.GrayHGs.Select((g, i) => (g, i)).Where(x => x.g.ActiveSelf).Select(x => x.i));
         Assert.Equal(coins > 0 ? (-20f, 20f) : (0f, 0f), (turns.Min(), turns.Max()));
         Assert.Equal(earned > shown ? 1 : 0, kit.Game.Platform.Audio.OneShots.Count(s => s.Clip == "Star"));
+        // The completed gift is announced by the coin panel.
+        Assert.Equal(coins > 0, UIManager.IsUIActiveByTag(UITagType.UIGetCoin));
     }
 
     private static IEnumerable<int> Lit(HintGiftProgress bar) =>
