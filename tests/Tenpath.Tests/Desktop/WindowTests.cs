@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Scene;
+using Tenpath.Engine.Storage;
 using Tenpath.Tests.Engine.Storage;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
@@ -36,6 +38,40 @@ public sealed class WindowTests : IDisposable
         Assert.True(counts.Count >= 3, $"only {counts.Count} colours: the window looks blank");
         double background = counts.Values.Max() / (double)png.Rgba.Length;
         Assert.InRange(background, 0.05, 0.98);
+    }
+
+    /// <summary>
+    /// A player past the tutorial opens and closes the energy panel from the home screen, then buys two
+    /// hints on the play screen; the coins and hints are stored. More steps (the settings switches) go
+    /// before "quit", and their keys into the list read back.
+    /// </summary>
+    [Fact]
+    public async Task In_the_window_the_energy_panel_opens_and_closes_and_a_hint_is_bought_and_stored()
+    {
+        var data = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(data);
+        using (var store = SqlitePreferenceStore.InFolder(data))
+        {
+            store.SetInt("GameShowingLv", 3);
+            store.SetInt("CurrentLv", 3);
+            store.SetInt("PlayerHint", 0);
+            store.SetInt("PlayerGoldCoin", 60);
+        }
+
+        var (exit, output) = await RunWindowed("", string.Join('\n',
+            "wait 7.5", "tap PlayerEnergy", "wait 0.5", "tap Close", "wait 0.3",
+            "tap PlayBtn", "wait 1", "tap BuyHintBtn", "wait 0.5", "tap BuyBtn", "wait 0.5", "tap Close", "wait 0.3", "quit", ""));
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        Assert.DoesNotContain(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
+
+        using var prefs = GameProcess.Start("--data-dir", data, "prefs", "--json");
+        var (prefsExit, json) = await prefs.Finish();
+        Assert.True(prefsExit == 0, $"exit code {prefsExit}:\n{json}");
+        var stored = JsonDocument.Parse(json).RootElement.EnumerateArray()
+            .ToDictionary(e => e.GetProperty("key").GetString()!, e => e.GetProperty("value").GetString());
+        Assert.Equal(("10", "2"), (stored["PlayerGoldCoin"], stored["PlayerHint"]));
+        // Nothing spends a life: the count was never written.
+        Assert.False(stored.ContainsKey("PlayerEnergy"));
     }
 
     [Fact]
