@@ -61,11 +61,14 @@ public sealed class PlayerEnergyMgr
         return true;
     }
 
-    /// <summary>Adds lives; beyond the cap only with <paramref name="enableOverflow"/>. At the cap the refill stops.</summary>
+    /// <summary>
+    /// Adds lives; beyond the cap only with <paramref name="enableOverflow"/>, and lives already above it
+    /// are kept. At the cap the refill stops.
+    /// </summary>
     public void AddEnergy(int count, bool enableOverflow)
     {
         long lives = (long)Lives + count;
-        if (!enableOverflow && lives > MaxEnergy - 1) lives = MaxEnergy;
+        if (!enableOverflow && lives > MaxEnergy - 1) lives = Math.Max(MaxEnergy, Lives);
         Lives = (int)Math.Clamp(lives, 0, int.MaxValue);
         if (Lives >= MaxEnergy) StopRefill();
     }

@@ -101,6 +101,7 @@ public class EnergyTests
     [InlineData(4, 3, false, 5)]
     [InlineData(4, 3, true, 7)]
     [InlineData(1, 1, false, 2)]
+    [InlineData(7, 1, false, 7)]     // lives above the cap from an earlier overflow are kept
     public void AddingLivesStopsAtFiveUnlessOverflowIsAllowedAndTheCapStopsTheRefill(int lives, int added, bool overflow, int after)
     {
         var game = Started(lives, FullTime(Now.AddMinutes(-5)));
