@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tenpath.Core;
+using Tenpath.Engine.Storage;
+using Tenpath.Tests.Core;
+using Tenpath.Tests.Support;
+
+namespace Tenpath.Tests.Board;
+
+/// <summary>A game past the loading screen, at level 2 on the play panel, and boards of the test's own.</summary>
+internal static class BoardGame
+{
+    /// <summary>The home screen's play button has started level 2 and the frame after it has run.</summary>
+    public static GameHarness Start(Vector2? screen = null, string? board = null)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("CurrentLv", 2);
+        prefs.SetInt("GameShowingLv", 2);
+        var game = GameHarness.Start(prefs: prefs, resources: StandInPlayPanel.Resources(), screen: screen).PastLoading();
+        game.Tap("PlayBtn").Frames();
+        if (board is not null) game.Load(board);
+        return game;
+    }
+
+    /// <summary>Puts a board of the test's own in play, as a resumed game would show it (see <see cref="BoardText"/>).</summary>
+    public static GameHarness Load(this GameHarness game, string board)
+    {
+        var map = BoardText.Parse(board);
+        LvMapMgr.Instance.Map2D = map;
+        var model = Block2DMgr.Instance;
+        model.Init(map, map[0].Count);
+        View.Init(false, BlocksMidBottom.WorldPosition, model.MapInfoToBlocksInfo(), model.MapYLen);
+        return game.Frames();
+    }
+
+    public static BlocksMgr View => BlocksMgr.Instance ?? throw new Xunit.Sdk.XunitException("no board view in the scene");
+
+    public static GameBlock Cell(int row, int column) =>
+        View.FindBlock(new Pos2D(row, column)) ?? throw new Xunit.Sdk.XunitException($"no cell at {row}, {column}");
+
+    /// <summary>The board as the model holds it now, in <see cref="BoardText"/> form.</summary>
+    public static string Board => BoardText.Format(Block2DMgr.Instance.Map2D);
+}
