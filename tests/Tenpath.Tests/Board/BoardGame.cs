@@ -3,6 +3,7 @@ using Tenpath.Core;
 using Tenpath.Engine.Storage;
 using Tenpath.Tests.Core;
 using Tenpath.Tests.Support;
+using Tenpath.UI;
 
 namespace Tenpath.Tests.Board;
 
@@ -39,4 +40,39 @@ internal static class BoardGame
 
     /// <summary>The board as the model holds it now, in <see cref="BoardText"/> form.</summary>
     public static string Board => BoardText.Format(Block2DMgr.Instance.Map2D);
+
+    /// <summary>A board of this many full rows, each "1 2 3 4 5 6 7 8 9" shifted by its row.</summary>
+    public static string FullRows(int rows) =>
+        string.Join(" / ", Enumerable.Range(0, rows).Select(r => string.Join(" ", Enumerable.Range(0, 9).Select(c => (r + c) % 9 + 1))));
+
+    /// <summary>The look a cell shows: "MatcheedObj", "ReleaseObj", "SelectedObj" or "HintObj".</summary>
+    public static string Look(this GameBlock cell) =>
+        new[] { cell.MatcheedObj, cell.ReleaseObj, cell.SelectedObj, cell.HintObj }.Single(look => look.ActiveSelf).Name;
+
+    public static string Look(int row, int column) => Cell(row, column).Look();
+
+    /// <summary>Nothing holds input: no mask request is left out and cells take taps.</summary>
+    public static void AssertInputFree()
+    {
+        Assert.Equal((0, false, true, 0), (UIMaskManager.MaskRequestTime, UIMaskManager.IsMasked, GameBlock.EnableClick, View.Input.HoldCount));
+    }
+
+    public static void AssertInputHeld()
+    {
+        Assert.True(UIMaskManager.IsMasked && !GameBlock.EnableClick, "input should be held");
+    }
+
+    /// <summary>Runs frames for this many seconds, calling <paramref name="watch"/> after each.</summary>
+    public static GameHarness Watch(this GameHarness game, double seconds, Action watch)
+    {
+        for (int i = 0; i < Math.Ceiling(seconds / GameHarness.FrameTime); i++)
+        {
+            game.Frames();
+            watch();
+        }
+        return game;
+    }
+
+    /// <summary>How often a one-shot sound has played so far.</summary>
+    public static int Played(this GameHarness game, string clip) => game.Platform.Audio.OneShots.Count(s => s.Clip == clip);
 }
