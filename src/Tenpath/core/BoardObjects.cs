@@ -19,7 +19,7 @@ public static class BoardObjects
     private const float Far = 100000f;
 
     /// <summary>The match sparks are made for UI units; on the board one UI unit is this many world units.</summary>
-    private const float EffectScale = 0.02f;
+    private const float EffectScale = 0.05f;
 
     public static BlocksMgr Add(SceneTree tree)
     {
