@@ -19,9 +19,6 @@ public abstract class BoardAnchor : Component
 
     static BoardAnchor() => Platform.Resetting += Waiting.Clear;
 
-    /// <summary>True once the marker has found its point.</summary>
-    public bool Located { get; private set; }
-
     public override void Awake() => Waiting.Add(this);
 
     public override void Start() => Locate();
@@ -39,7 +36,6 @@ public abstract class BoardAnchor : Component
         if (Node.Tree is not { } tree) return;
         if (!tree.ScreenToPlane(ScreenPoint.CenterOf(tree, Node), BoardPlane, out var point)) return;
         Store(point);
-        Located = true;
         Waiting.Remove(this);
     }
 

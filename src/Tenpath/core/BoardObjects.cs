@@ -13,7 +13,7 @@ namespace Tenpath.Core;
 public static class BoardObjects
 {
     /// <summary>The colour of the ground around and under the board.</summary>
-    public static readonly Rgba GroundColor = Rgba.FromHex("#1d2433");
+    private static readonly Rgba GroundColor = Rgba.FromHex("#1d2433");
 
     /// <summary>Size of the ground and of the drag area: far beyond any board and any view of it.</summary>
     private const float Far = 100000f;

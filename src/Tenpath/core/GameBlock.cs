@@ -29,14 +29,28 @@ public sealed class GameBlock : Component
     /// <summary>The input switch of every cell: off while an animation must not be disturbed.</summary>
     public static bool EnableClick { get; set; } = true;
 
+    /// <summary>The resting look.</summary>
     public Node ReleaseObj { get; private set; } = null!;
+
+    /// <summary>The selected look.</summary>
     public Node SelectedObj { get; private set; } = null!;
+
+    /// <summary>The hint look.</summary>
     public Node HintObj { get; private set; } = null!;
+
+    /// <summary>The path marker, shown over the cell while a pair's path passes it.</summary>
     public Node PathTipObj { get; private set; } = null!;
+
+    /// <summary>The hole look.</summary>
     public Node MatcheedObj { get; private set; } = null!;
 
+    /// <summary>The digit image of the resting look.</summary>
     public Image ReleaseImg { get; private set; } = null!;
+
+    /// <summary>The digit image of the selected look.</summary>
     public Image SelectedImg { get; private set; } = null!;
+
+    /// <summary>The digit image of the hint look.</summary>
     public Image HintImg { get; private set; } = null!;
 
     /// <summary>Side of the cell's square along x (and of its looks).</summary>
@@ -64,9 +78,6 @@ public sealed class GameBlock : Component
     /// <summary>The cell's centre in the world.</summary>
     public Vector3 BlockPosition => Node.WorldPosition;
 
-    /// <summary>The handler that hears the cell's taps; drags pass on to the board above it.</summary>
-    public PointerHandler Handler { get; private set; } = null!;
-
     /// <summary>The board view the cell belongs to; its image sets give the cell its looks.</summary>
     public BlocksMgr Owner { get; private set; } = null!;
 
@@ -75,8 +86,9 @@ public sealed class GameBlock : Component
     {
         float width = owner.Width;
         var node = owner.Content.AddChild(new Node("Block") { LocalEulerAngles = FlatOnTheBoard, Size = new(width, width) });
+        // The cell's own handler hears its taps; a drag that starts on it passes on to the board above.
         var handler = node.AddComponent(new PointerHandler());
-        var block = node.AddComponent(new GameBlock { Width = width, Height = owner.Height, Handler = handler, Owner = owner });
+        var block = node.AddComponent(new GameBlock { Width = width, Height = owner.Height, Owner = owner });
         block.MatcheedObj = block.Look("MatcheedObj", SpriteFolder + "Hole").Node;
         block.ReleaseImg = block.Look("ReleaseObj", null);
         block.SelectedImg = block.Look("SelectedObj", null);

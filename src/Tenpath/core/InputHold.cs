@@ -7,9 +7,6 @@ public sealed class InputHold
 
     internal InputHold(BoardInput owner) => this.owner = owner;
 
-    /// <summary>True until released.</summary>
-    public bool IsHeld => owner is not null;
-
     public void Release()
     {
         var from = owner;
