@@ -30,6 +30,11 @@ internal sealed class InputFeed
         (KeyboardKey.Down, "Down", true),
         (KeyboardKey.Home, "Home", false),
         (KeyboardKey.End, "End", false),
+        // The board's keys: Space taps the cell under the cursor, H hint, U undo, A add blocks.
+        (KeyboardKey.Space, "Space", false),
+        (KeyboardKey.H, "H", false),
+        (KeyboardKey.U, "U", false),
+        (KeyboardKey.A, "A", false),
     ];
 
     private static readonly Dictionary<int, string> NameOf = Keys.ToDictionary(k => (int)k.Key, k => k.Name);

@@ -85,8 +85,8 @@ public static class PointerHitTest
         bool inside = (takesHits || node.ClipsChildren) && Contains(node, matrix, point);
         if (inside && takesHits) found.Add(node);
         if (node.ClipsChildren && !inside) return;
-        var children = node.ChildrenToVisit;
-        for (int i = 0; i < children.Count; i++) VisitUi(children[i], matrix, isRoot: false, point, found);
+        using var children = new DrawOrder(node);
+        foreach (var child in children.Span) VisitUi(child, matrix, isRoot: false, point, found);
     }
 
     private static void VisitWorld(SceneTree tree, Node node, Matrix4x4 parentMatrix, in WorldRay ray, Vector2 pixel, List<Node> found)
@@ -98,7 +98,7 @@ public static class PointerHitTest
 
         var matrix = node.Parent is null ? Matrix4x4.Identity : node.LocalMatrix * parentMatrix;
         if (TakesHits(node) && HitInPlane(node, matrix, ray)) found.Add(node);
-        using var children = new DrawOrder(node, world: true);
+        using var children = new DrawOrder(node);
         foreach (var child in children.Span) VisitWorld(tree, child, matrix, ray, pixel, found);
     }
 

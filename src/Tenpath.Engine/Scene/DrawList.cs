@@ -135,7 +135,7 @@ public static class DrawListBuilder
             // Nothing below a clip that covers no pixel can show.
             if (clip.Value.Width <= 0 || clip.Value.Height <= 0) return;
         }
-        using var children = new DrawOrder(node, world);
+        using var children = new DrawOrder(node);
         foreach (var child in children.Span) Visit(tree, camera, child, matrix, alpha, world, clip, screen, items);
     }
 

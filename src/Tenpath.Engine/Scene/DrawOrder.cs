@@ -4,15 +4,15 @@ namespace Tenpath.Engine.Scene;
 
 /// <summary>
 /// A node's children as the walks that draw and hit visit them: those a <see cref="ViewCulling"/>
-/// leaves in view, under the world root ordered by <see cref="Node.SortingOrder"/> with ties in child
-/// order. The copy sits in a pooled array, returned when disposed.
+/// leaves in view, ordered by <see cref="Node.SortingOrder"/> with ties in child order. The copy sits
+/// in a pooled array, returned when disposed.
 /// </summary>
 internal readonly struct DrawOrder : IDisposable
 {
     private readonly Node[]? array;
     private readonly int count;
 
-    public DrawOrder(Node node, bool world)
+    public DrawOrder(Node node)
     {
         var children = node.ChildrenToVisit;
         count = children.Count;
@@ -22,7 +22,7 @@ internal readonly struct DrawOrder : IDisposable
         for (int i = 0; i < count; i++)
         {
             array[i] = children[i];
-            if (world && array[i].SortingOrder != 0) sorted = false;
+            if (array[i].SortingOrder != 0) sorted = false;
         }
         if (!sorted) StableSort(array, count);
     }

@@ -128,8 +128,8 @@ public sealed class Node
     }
 
     /// <summary>
-    /// Draw order among siblings under the world root: higher is drawn later (in front), equal ones keep
-    /// their child order. UI nodes are drawn in child order whatever this says.
+    /// Draw order among siblings: higher is drawn later (in front) and hit first, equal ones keep their
+    /// child order.
     /// </summary>
     public int SortingOrder { get; set; }
 

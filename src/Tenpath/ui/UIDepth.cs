@@ -1,12 +1,12 @@
-using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 
 namespace Tenpath.UI;
 
 /// <summary>
-/// Fixes the draw order of a scene object when it is created. A UI object gets <see cref="Order"/>
-/// and is made to take taps; a world object passes <see cref="Order"/> to itself and everything below
-/// it, so the whole subtree is drawn among its world siblings by that order.
+/// Fixes the draw order of a scene object when it is created. A UI object gets <see cref="Order"/>,
+/// which places it, and everything below it, among its siblings for drawing and for taps (its own
+/// buttons keep taking them; it takes none itself). A world object passes <see cref="Order"/> to
+/// itself and everything below it, so the whole subtree is drawn among its world siblings by that order.
 /// </summary>
 public sealed class UIDepth : Component
 {
@@ -19,12 +19,7 @@ public sealed class UIDepth : Component
     public override void Awake()
     {
         Node.SortingOrder = Order;
-        if (IsUI)
-        {
-            // A handler of any kind makes the object a tap target.
-            if (Node.GetComponent<PointerHandler>() is null) Node.AddComponent<PointerHandler>();
-            return;
-        }
+        if (IsUI) return;
         foreach (var node in Node.Descendants()) node.SortingOrder = Order;
     }
 }

@@ -530,19 +530,33 @@ public class ScrollWidgetTests
     }
 
     [Fact]
-    public void A_depth_on_a_ui_object_gives_it_its_order_and_makes_it_take_taps()
+    public void A_depth_on_a_ui_object_puts_it_in_front_of_later_siblings_for_drawing_and_taps()
     {
         var scene = new WidgetScene();
-        var panel = scene.Add("Panel", 200, 200);
-        var child = scene.Add("Child", 50, 50, panel);
-        var button = scene.Add("Button", 100, 100);
-        button.AddComponent<PointerHandler>();
+        // Two overlapping buttons: the first would lie behind the second, but its depth brings it in front.
+        var raised = scene.Add("Raised", 200, 200);
+        var label = scene.Add("Label", 50, 50, raised);
+        var under = scene.Add("Under", 200, 200);
+        var heard = new List<string>();
+        UIEventManager.Get(raised).OnClick = n => heard.Add(n.Name);
+        UIEventManager.Get(under).OnClick = n => heard.Add(n.Name);
+        // A child button of the raised one keeps its own taps: the depth adds no handler that swallows them.
+        var inner = scene.Add("Inner", 40, 40, raised);
+        inner.LocalPosition = new Vector3(80, 80, 0);
+        UIEventManager.Get(inner).OnClick = n => heard.Add(n.Name);
 
-        panel.AddComponent(new UIDepth { IsUI = true, Order = 7 });
-        button.AddComponent(new UIDepth { IsUI = true, Order = 3 });
+        raised.AddComponent(new Image());
+        under.AddComponent(new Image());
+        raised.AddComponent(new UIDepth { IsUI = true, Order = 7 });
 
-        Assert.Equal((7, 0, 3), (panel.SortingOrder, child.SortingOrder, button.SortingOrder));
-        Assert.Single(panel.GetComponents<PointerHandler>());
-        Assert.Single(button.GetComponents<PointerHandler>());
+        Assert.Equal((7, 0), (raised.SortingOrder, label.SortingOrder));
+        var drawn = DrawListBuilder.Build(scene.Tree).Select(i => i.Node.Name).Where(n => n is "Raised" or "Under").ToList();
+        Assert.Equal(["Under", "Raised"], drawn);
+        scene.Press(0);
+        scene.Release(0);
+        scene.Press(80, 80);
+        scene.Release(80, 80);
+        Assert.Equal(["Raised", "Inner"], heard);
+        Assert.Single(raised.GetComponents<PointerHandler>());
     }
 }

@@ -11,8 +11,8 @@ public class DrawListSortingTests
     [InlineData(true, new[] { 2, 0, 1 }, "B C A A1")]
     [InlineData(true, new[] { 1, 1, 0 }, "C A A1 B")]
     [InlineData(true, new[] { 0, -1, 0 }, "B A A1 C")]
-    [InlineData(false, new[] { 2, 0, 1 }, "A A1 B C")]
-    public void World_siblings_are_drawn_by_sorting_order_with_ties_in_child_order(bool world, int[] orders, string drawn)
+    [InlineData(false, new[] { 2, 0, 1 }, "B C A A1")]
+    public void Siblings_are_drawn_by_sorting_order_with_ties_in_child_order(bool world, int[] orders, string drawn)
     {
         var tree = new SceneTree();
         var root = world ? tree.WorldRoot : tree.UiRoot;

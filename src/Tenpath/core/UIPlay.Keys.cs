@@ -1,0 +1,36 @@
+using Tenpath.Engine.Scene;
+using Tenpath.UI;
+
+namespace Tenpath.Core;
+
+// The board from the keyboard: the arrows move the cursor over the cells, Space or Enter taps the cell
+// under it, H, U and A press the hint, undo and add-blocks buttons and Escape the home button.
+public sealed partial class UIPlay
+{
+    /// <summary>A key while the panel is in front. A key presses a button only when a pointer could: the button shows and no animation holds the mask.</summary>
+    public override void OnKey(string key)
+    {
+        switch (key)
+        {
+            // Row 0 is drawn at the bottom, so up on screen is the next row.
+            case "Up": BlocksMgr.Instance?.MoveCursor(1, 0); break;
+            case "Down": BlocksMgr.Instance?.MoveCursor(-1, 0); break;
+            case "Left": BlocksMgr.Instance?.MoveCursor(0, -1); break;
+            case "Right": BlocksMgr.Instance?.MoveCursor(0, 1); break;
+            case "Space" or "Enter":
+                if (!UIMaskManager.IsMasked) BlocksMgr.Instance?.TapCursor();
+                break;
+            case "H": Press(HintBtn); break;
+            case "U": Press(UndoBtn); break;
+            case "A":
+                if (Play is { CanAddBlocks: true }) Press(AddBlockBtn);
+                break;
+            case "Back": Press(HomeBtn); break;
+        }
+    }
+
+    private void Press(Node button)
+    {
+        if (!UIMaskManager.IsMasked && button.ActiveInHierarchy) OnClick(button);
+    }
+}

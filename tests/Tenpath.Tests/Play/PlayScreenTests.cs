@@ -1,0 +1,161 @@
+using Tenpath.Core;
+using Tenpath.Engine.Scene;
+using Tenpath.UI;
+using static Tenpath.Tests.Play.PlayScreenFixture;
+
+namespace Tenpath.Tests.Play;
+
+/// <summary>The play screen over a running game: its buttons, counters, banners, pop-ups and tips.</summary>
+public class PlayScreenTests
+{
+    private static string Shown(UIPlay ui)
+    {
+        var parts = new (string Name, Node Node)[]
+        {
+            ("Retry", ui.Retry), ("HomeBtn", ui.HomeBtn), ("AddBlockBtn", ui.AddBlockBtn), ("AddBlockMask", ui.AddBlockMask),
+            ("HintBtn", ui.HintBtn), ("BuyHintBtn", ui.BuyHintBtn), ("UndoBtn", ui.UndoBtn), ("BuyUndoBtn", ui.BuyUndoBtn),
+            ("PlayInfo", ui.PlayInfo.Node),
+        };
+        return string.Join(" ", parts.Where(p => p.Node.ActiveInHierarchy).Select(p => p.Name));
+    }
+
+    [Theory]
+    // The tutorial offers nothing but its own steps; the offers to buy hints and undos are not part of this build.
+    [InlineData(1, 3, 3, "AddBlockMask", 170f)]
+    [InlineData(3, 3, 3, "Retry HomeBtn AddBlockBtn HintBtn UndoBtn PlayInfo", 0f)]
+    [InlineData(3, 0, 0, "Retry HomeBtn AddBlockBtn PlayInfo", 0f)]
+    public void AGameStartsWithTheButtonsItOffers(int showingLv, int hints, int undos, string shown, float addBlockX)
+    {
+        var game = Start(showingLv, hints, undos).Frames();
+        var ui = Panel;
+        Assert.Equal(shown, Shown(ui));
+        Assert.Equal(addBlockX, ui.AddBlockRoot.LocalPosition.X);
+        Assert.Equal(showingLv == 1, ui.PlayGuide.Node.ActiveInHierarchy);
+        Assert.Equal(["×" + (showingLv == 1 ? 1 : 5), "×" + hints, "×" + undos],
+            [ui.AddBlockTimesText.Content, ui.HintTimesText.Content, ui.LeftUndoText.Content]);
+        Assert.Equal(MusicManager.BackgroundMusic, game.Platform.Audio.Music.Clip?.Name);
+    }
+
+    [Theory]
+    [InlineData("HintBtn")]
+    [InlineData("UndoBtn")]
+    public void TheLastHintOrUndoTakesItsButtonAwayWithinAFrame(string button)
+    {
+        var game = Start(showingLv: 3, hints: 1, undos: 1);
+        var play = Controller;
+        play.RecordForUndo(play.Map2D, new Pos2D(0, 0), new Pos2D(0, 1));
+        game.Tap(button).Frames();
+
+        var prefs = game.Platform.Prefs;
+        Assert.Equal(button == "HintBtn" ? (0, 1) : (1, 0), (prefs.GetInt("PlayerHint"), prefs.GetInt("PlayerUndo")));
+        Assert.Equal("Retry HomeBtn AddBlockBtn " + (button == "HintBtn" ? "UndoBtn" : "HintBtn") + " PlayInfo", Shown(Panel));
+        Assert.Null(game.Scene.FindOnScreen(button));
+    }
+
+    [Fact]
+    public void TheScoreLineShowsScoreClockAndPairs()
+    {
+        var game = Start(showingLv: 3);
+        var play = Controller;
+        play.OnStartGame();
+        play.OnMatched(new Pos2D(3, 0), new Pos2D(3, 7), 0, false, null);
+        play.OnMatched(new Pos2D(0, 0), new Pos2D(0, 1), 0, false, null);
+        game.Seconds(62.05);
+        var info = Panel.PlayInfo;
+        Assert.Equal(("9", "01 : 02", "x2"), (info.ScoreText.Content, info.TimesText.Content, info.PairsText.Content));
+    }
+
+    [Fact]
+    public void AComboBannerPlaysForAbout2_15SecondsThenHidesAndCallsBack()
+    {
+        var game = Start(showingLv: 3);
+        var combo = Panel.PlayCombo;
+        int done = 0;
+        Panel.ShowCombo(1, () => done++);
+        var banner = combo.AmazingCombo;
+        game.Seconds(0.7);
+        Assert.Equal(0f, banner.TextTrf.LocalPosition.X, 1f);
+        Assert.Equal(1f, banner.GaoGuangImg.Alpha, 2);
+        game.Seconds(1.4);
+        Assert.True(banner.Node.ActiveSelf);
+        Assert.Equal(0, done);
+        game.Seconds(0.06);
+        Assert.False(banner.Node.ActiveSelf);
+        Assert.Equal(1, done);
+        Assert.Equal(banner.RightOutPTrf.LocalPosition.X, banner.TextTrf.LocalPosition.X);
+        Assert.Equal(0f, banner.CaiDaiTrf.LocalScale.Y);
+        Assert.Equal(["pingjia", "OpenBox"], game.Platform.Audio.OneShots.Select(s => s.Clip).Where(c => c is "pingjia" or "OpenBox"));
+
+        // A new combo takes the place of one on show.
+        Panel.ShowCombo(0, null);
+        game.Seconds(1);
+        Panel.ShowCombo(4, null);
+        game.Frames();
+        Assert.Equal([combo.ClearRowCombo], combo.Banners.Where(b => b.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void TwoRowClearsInQuickSuccessionPlayTwoSixteensSideBySideFromOnePool()
+    {
+        var game = Start(showingLv: 3);
+        var play = Controller;
+        play.OnMatched(new Pos2D(0, 0), new Pos2D(0, 8), 1, false, null);
+        game.Seconds(0.2);
+        play.OnMatched(new Pos2D(1, 0), new Pos2D(1, 8), 1, false, null);
+        game.Frames();
+
+        var tips = SocreTip.Instance!.Tips;
+        Assert.Equal(["16", "16"], tips.Select(t => t.ScoreObj.Name));
+        Assert.All(tips, t => Assert.True(t.InUsing && t.ScoreObj.ActiveInHierarchy));
+        Assert.Equal("+16", tips[1].ScoreObj.GetComponent<Text>()!.Content);
+        Assert.NotEqual(tips[0].ScoreObj.LocalPosition.X, tips[1].ScoreObj.LocalPosition.X);
+
+        game.Seconds(2.25);
+        Assert.All(tips, t => Assert.False(t.InUsing || t.ScoreObj.ActiveSelf));
+        Assert.Equal(0.5f, tips[0].AlphaTip.Alpha, 3);
+
+        play.OnMatched(new Pos2D(2, 0), new Pos2D(2, 8), 1, false, null);
+        game.Frames();
+        Assert.Equal(2, tips.Count);
+        Assert.Equal((true, false), (tips[0].InUsing, tips[1].InUsing));
+        Assert.Equal(0f, tips[0].ScoreObj.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(false, 0, true)]   // the first no-pair tip after the tutorial points the hand at add blocks
+    [InlineData(false, 1, false)]  // once only
+    [InlineData(true, 0, false)]   // never in a daily challenge
+    public void TheNoPairTipPointsAtAddBlocksTheFirstTimeOnly(bool daily, int shownBefore, bool hand)
+    {
+        var game = Start(showingLv: 3);
+        game.Platform.Prefs.SetInt("AddBlockHandTip_Guide", shownBefore);
+        if (daily) Controller.InitDailyPlay(new PlayingDayInfo(2026, 3, 5));
+        var ui = Panel;
+        ui.ShowAddBlockTip();
+        game.Frames();
+
+        Assert.Equal(hand, ui.AddBlockHandTip.InPlaying);
+        Assert.Equal(hand ? 1 : shownBefore, game.Platform.Prefs.GetInt("AddBlockHandTip_Guide"));
+        Assert.True(ui.NoMatchTip.ActiveSelf);
+        Assert.Contains(game.Platform.Audio.OneShots, s => s.Clip == "addscale");
+        game.Seconds(0.26);
+        Assert.InRange(ui.AddBlockBtn.LocalScale.X, 1.08f, UIPlay.AddBlockPulseScale);
+        game.Seconds(2.64);
+        Assert.True(ui.NoMatchTip.ActiveSelf);
+        game.Seconds(0.1);
+        Assert.False(ui.NoMatchTip.ActiveSelf);
+        Assert.Equal(1f, ui.AddBlockBtn.LocalScale.X);
+    }
+
+    [Fact]
+    public void TheIdleHintTipPointsThreeTimesAtTheHintButton()
+    {
+        var game = Start(showingLv: 3);
+        var hand = Panel.HintHandTip;
+        Panel.ShowHintTip();
+        game.Seconds(2.9);
+        Assert.True(hand.InPlaying && hand.Active);
+        game.Seconds(0.3);
+        Assert.False(hand.InPlaying || hand.Active);
+    }
+}
