@@ -158,15 +158,6 @@ public sealed partial class BlocksMgr : Component
         UpdateClipArea();
     }
 
-    /// <summary>Whether the keyboard cursor is drawn over the board.</summary>
-    public bool CursorVisible { get; set; }
-
-    /// <summary>Moves the keyboard cursor by rows (up on screen is +1) and columns, within the board.</summary>
-    public void MoveCursor(int dRow, int dColumn) { }
-
-    /// <summary>Taps the cell under the keyboard cursor, as a pointer tap on it would.</summary>
-    public void TapCursor() { }
-
     /// <summary>The cell object at a board position, or null.</summary>
     public GameBlock? FindBlock(Pos2D pos)
     {
