@@ -11,9 +11,8 @@ namespace Tenpath.Bench;
 /// <summary>The platform a benchmark runs on: memory store (unless given one), fixed date, seeded random, nothing logged anywhere.</summary>
 internal static class BenchPlatform
 {
-    public static void Install(IRemoteSettingsService? remote = null, IRealTimeClock? realTime = null, int seed = 42, IPreferenceStore? prefs = null,
-        IResourceLoader? resources = null) =>
+    public static void Install(IRemoteSettingsService? remote = null, IRealTimeClock? realTime = null, int seed = 42, IPreferenceStore? prefs = null) =>
         Platform.Install(new PlatformServices(prefs ?? new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
-            new SeededRandom(seed), new MemoryLog(), resources ?? FolderResourceLoader.BesideProgram(),
+            new SeededRandom(seed), new MemoryLog(), FolderResourceLoader.BesideProgram(),
             remote ?? new LocalRemoteSettings(source: null), RealTime: realTime));
 }

@@ -41,7 +41,7 @@ public class GameBoardBenchmarks
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("CurrentLv", 2);
         prefs.SetInt("GameShowingLv", 2);
-        BenchPlatform.Install(realTime: realTime, prefs: prefs, resources: new PlayPanelResources());
+        BenchPlatform.Install(realTime: realTime, prefs: prefs);
         host = new HeadlessHost(new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher()), realTime, FrameTime,
             new Vector2(540, 960));
         var scene = TenpathGame.Start(host.Loop);

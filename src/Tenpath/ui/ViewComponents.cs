@@ -1,4 +1,3 @@
-using Tenpath.Core;
 using Tenpath.Engine;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
@@ -51,10 +50,6 @@ public static class ViewComponents
             return _ => new UIScrollViewY { ClassName = row, ItemHegiht = height, ItemSpace = space, LoadCount = least };
         })
         .Add<UIEventManager>(nameof(UIEventManager))
-        // The play panel's markers that the board lines up with.
-        .Add<BlocksMidBottom>(nameof(BlocksMidBottom))
-        .Add<BlocksMidTop>(nameof(BlocksMidTop))
-        .Add<BlocksMidFinish>(nameof(BlocksMidFinish))
         // "target": the node that wobbles (default: its own).
         .Add(nameof(ShakeAni), s =>
         {

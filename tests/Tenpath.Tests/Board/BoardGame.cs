@@ -16,7 +16,7 @@ internal static class BoardGame
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("CurrentLv", 2);
         prefs.SetInt("GameShowingLv", 2);
-        var game = GameHarness.Start(prefs: prefs, resources: StandInPlayPanel.Resources(), screen: screen).PastLoading();
+        var game = GameHarness.Start(prefs: prefs, screen: screen).PastLoading();
         game.Tap("PlayBtn").Frames();
         if (board is not null) game.Load(board);
         return game;
