@@ -1,10 +1,15 @@
 using System.Numerics;
-using Tenpath.Engine.Scene;
+using Tenpath.Engine;
 
 namespace Tenpath.Core;
 
-/// <summary>A marker of the play panel whose point on the board plane the board view lines up with.</summary>
-public sealed class BlocksMidBottom : Component
+/// <summary>The play panel's marker of the lower edge of the board area: the board starts here.</summary>
+public sealed class BlocksMidBottom : BoardAnchor
 {
+    static BlocksMidBottom() => Platform.Resetting += () => WorldPosition = Vector3.Zero;
+
+    /// <summary>The marker's point on the board plane.</summary>
     public static Vector3 WorldPosition { get; private set; }
+
+    protected override void Store(Vector3 point) => WorldPosition = point;
 }

@@ -29,7 +29,10 @@ public sealed class GameScene : IScriptTargets
     /// <summary>Finds the on-screen node of a board cell by row and column; null while no board is shown.</summary>
     public Func<int, int, Node?>? CellFinder { get; set; }
 
-    public bool HasBoard => CellFinder is not null;
+    /// <summary>Whether the board is on screen now (a scene without one never has it).</summary>
+    public Func<bool>? BoardShown { get; set; }
+
+    public bool HasBoard => CellFinder is not null && (BoardShown?.Invoke() ?? true);
 
     public Node? FindCell(int row, int column) => CellFinder?.Invoke(row, column);
 

@@ -23,6 +23,9 @@ public static class TenpathGame
         managers.AddComponent(new AnalyticsManager());
         managers.AddComponent(new AnalyticsSinkObjects(options.Settings.AnalyticsIdentifiers));
         managers.AddComponent(new PlayMgr());
+        var board = BoardObjects.Add(loop.Tree);
+        scene.CellFinder = board.FindShownCell;
+        scene.BoardShown = () => board.IsShown;
         if (options.Gallery) WidgetGallery.Build(scene.Tree);
         return scene;
     }

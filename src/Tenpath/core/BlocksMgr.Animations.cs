@@ -1,0 +1,166 @@
+using System.Numerics;
+using Tenpath.Engine.Tweening;
+using Tenpath.UI;
+
+namespace Tenpath.Core;
+
+// The board-wide animations: the path of a pair, a blocked pair, row removal, undo and add blocks.
+public sealed partial class BlocksMgr
+{
+    /// <summary>
+    /// The path markers of a pair, from its first cell toward the second, one every 0.02 s; <paramref name="cb"/>
+    /// runs 0.3 s after the last marker showed, or at once when the cells touch.
+    /// </summary>
+    public void ShowBlockPath(IReadOnlyList<Pos2D> points, Action cb)
+    {
+        if (points.Count == 0)
+        {
+            cb();
+            return;
+        }
+        for (int i = 0; i < points.Count; i++) FindBlock(points[i])?.ShowPathTip(i * 0.02f);
+        int board = Generation;
+        Tweener.DelayedCall((points.Count - 1) * 0.02 + 0.3, () =>
+        {
+            // The pair belongs to a board that has been replaced meanwhile.
+            if (board == Generation) cb();
+        });
+    }
+
+    /// <summary>
+    /// A pair with digits in its way: when exactly one digit stands between, it grows to 110 and back in
+    /// 0.15 s each, then <paramref name="cb"/>; with none or more, nothing shows and cb is not called.
+    /// </summary>
+    public void ShowBlockError(IReadOnlyList<Pos2D> points, Action cb)
+    {
+        GameBlock? blocking = null;
+        int count = 0;
+        foreach (var point in points)
+        {
+            if (FindBlock(point) is not { Matched: false } cell) continue;
+            blocking = cell;
+            count++;
+        }
+        if (count == 1) blocking!.Pulse(110f, 0.15f, 0f, cb);
+    }
+
+    /// <summary>Row <paramref name="x"/> was removed from the board: its cells shrink away, the rows above slide down one row.</summary>
+    public void OnClearLine(int x) => ClearRows(x, -1);
+
+    /// <summary>Rows <paramref name="x1"/> and <paramref name="x2"/> (indices before removal) were removed together.</summary>
+    public void OnClearLine(int x1, int x2) => ClearRows(x1, x2);
+
+    /// <summary>
+    /// Rebuilds the board as an undo left it. After a pair the two cells come back with a pulse, input
+    /// held meanwhile; rows the pair had cleared come back as the rows above slide up into place. After
+    /// add blocks (a position with row -1) the board simply shows as it was.
+    /// </summary>
+    public void InitForUndo(Vector3 mPos, List<BlockInfo> bifs, int yCount, Pos2D p1, Pos2D p2, bool line_1_cleared, bool line_2_cleared)
+    {
+        Init(BlockNoColor, mPos, bifs, yCount);
+        if (p1.x == -1 || p2.x == -1) return;
+        var hold = Input.Block();
+        if (FindBlock(p1) is not { } first || FindBlock(p2) is not { } second)
+        {
+            hold.Release();
+            return;
+        }
+        int restored1 = line_1_cleared ? p1.x : -1;
+        int restored2 = line_2_cleared && p2.x != restored1 ? p2.x : -1;
+        bool rowsBack = restored1 >= 0 || restored2 >= 0;
+        if (rowsBack)
+        {
+            foreach (var cell in Blocks)
+            {
+                var at = cell.BlockInfo.Pos2D;
+                int below = (restored1 >= 0 && at.x > restored1 ? 1 : 0) + (restored2 >= 0 && at.x > restored2 ? 1 : 0);
+                if (below == 0) continue;
+                var place = CellLocal(at.x, at.y);
+                cell.Node.LocalPosition = place - new Vector3(0, 0, RowSign * Height * below);
+                cell.Node.DoLocalMove(place, 0.3f);
+            }
+            MusicManager.Instance.PlayShotMusic("rowclear_A", 1);
+        }
+        first.PlayUndo(rowsBack ? 0.3f : 0f, null);
+        second.PlayUndo(rowsBack ? 0.6f : 0.3f, hold.Release);
+    }
+
+    /// <summary>
+    /// Add blocks: input is held, every digit pulses in turn (one every 0.05 s), then the board model
+    /// appends the copies and each new cell appears in turn (one every 0.1 s). When the last one has
+    /// appeared, or at once when nothing was appended, input comes back, the game is saved, a board
+    /// left without a pair is reported, and <paramref name="cAct"/> runs.
+    /// </summary>
+    public void AddBlocks(Action cAct)
+    {
+        var hold = Input.Block();
+        if (PlayMgr.Instance is { } play) play.AddingBlocks = true;
+        ResetSelect();
+        var digits = Blocks.Where(b => !b.Matched).ToList();
+        if (digits.Count == 0)
+        {
+            AppendBlocks(hold, cAct);
+            return;
+        }
+        for (int i = 0; i < digits.Count; i++)
+            digits[i].Pulse(120f, 0.3f, i * 0.05f, i == digits.Count - 1 ? () => AppendBlocks(hold, cAct) : null);
+    }
+
+    private void AppendBlocks(InputHold hold, Action cAct)
+    {
+        var added = Block2DMgr.Instance.AddBlockInfos();
+        if (added.Count == 0)
+        {
+            AddBlocksDone(hold, cAct);
+            return;
+        }
+        for (int i = 0; i < added.Count; i++)
+            Place(added[i], withAni: true, i * 0.1f, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
+    }
+
+    private void AddBlocksDone(InputHold hold, Action cAct)
+    {
+        hold.Release();
+        if (PlayMgr.Instance is { } play)
+        {
+            play.AddingBlocks = false;
+            play.UpdatePlayInfo(false);
+            if (Block2DMgr.Instance.GameNoMatch())
+            {
+                if (play.LeftAddBlocksTimes > 0) play.OnNoMatch();
+                else play.OnGameFinish(false);
+            }
+        }
+        cAct();
+    }
+
+    /// <summary>
+    /// The cells of the removed rows shrink away and go back for reuse at once; the cells above take
+    /// their new row indices and, after 0.3 s, slide down in 0.3 s, one row for each removed row below
+    /// them. Input is held for 0.6 s.
+    /// </summary>
+    private void ClearRows(int x1, int x2)
+    {
+        var hold = Input.Block();
+        Tweener.DelayedCall(0.6, hold.Release);
+        int kept = 0;
+        for (int i = 0; i < Blocks.Count; i++)
+        {
+            var cell = Blocks[i];
+            var at = cell.BlockInfo.Pos2D;
+            if (at.x == x1 || at.x == x2)
+            {
+                cell.ShrinkAway();
+                RecycledBlocks.Add(cell);
+                continue;
+            }
+            Blocks[kept++] = cell;
+            int below = (at.x > x1 ? 1 : 0) + (x2 >= 0 && at.x > x2 ? 1 : 0);
+            if (below == 0) continue;
+            cell.MoveToRow(at.x - below);
+            cell.Node.DoLocalMove(CellLocal(at.x - below, at.y), 0.3f).SetDelay(0.3f);
+        }
+        Blocks.RemoveRange(kept, Blocks.Count - kept);
+        cursor?.Refit();
+    }
+}

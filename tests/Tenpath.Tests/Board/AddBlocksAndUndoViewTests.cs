@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tenpath.Core;
+
+namespace Tenpath.Tests.Board;
+
+/// <summary>Add blocks and undo as the board shows them, with the input they hold.</summary>
+public class AddBlocksAndUndoViewTests
+{
+    private const string Filler = "1 2 3 4 6 7 8 9 2";
+
+    [Fact]
+    public void Add_blocks_holds_input_until_the_last_new_cell_has_appeared()
+    {
+        // Four digits: the last pulse ends at 0.15 + 0.6 s, the fourth new cell has grown 0.3 + 0.15 s later.
+        var game = BoardGame.Start(board: "1 2 . . . . . . . / 3 4 _ _ _ _ _ _ _");
+        var play = PlayMgr.Instance!;
+        var before = BoardGame.View.Blocks.ToList();
+
+        play.OnAddBlock();
+        game.Seconds(1.1);
+        BoardGame.AssertInputHeld();
+        Assert.True(play.AddingBlocks);
+        game.Seconds(0.2);
+
+        Assert.False(play.AddingBlocks);
+        BoardGame.AssertInputFree();
+        Assert.Equal("1 2 . . . . . . . / 3 4 1 2 3 4 _ _ _", BoardGame.Board);
+        var added = BoardGame.View.Blocks.Except(before).ToList();
+        Assert.Equal(["1@(1, 2)", "2@(1, 3)", "3@(1, 4)", "4@(1, 5)"], added.Select(b => b.BlockInfo.ToString()));
+        Assert.All(BoardGame.View.Blocks, b => Assert.Equal(GameBlock.RestScale, b.Scale, 3));
+        Assert.Equal(4, play.LeftAddBlocksTimes);
+        Assert.Contains("3_4_1_2_3_4_0_0_0", game.Platform.Prefs.GetString(LvMapMgr.PlayedInfoKey));
+    }
+
+    [Fact]
+    public void Add_blocks_with_nothing_to_append_gives_input_back_at_once()
+    {
+        var game = BoardGame.Start(board: ". . . . . . . . .");
+        bool done = false;
+
+        BoardGame.View.AddBlocks(() => done = true);
+
+        Assert.True(done);
+        Assert.False(PlayMgr.Instance!.AddingBlocks);
+        BoardGame.AssertInputFree();
+        game.Seconds(1);
+        BoardGame.AssertInputFree();
+    }
+
+    [Fact]
+    public void Undo_of_add_blocks_rebuilds_the_earlier_board_at_once_without_holding_input()
+    {
+        var game = BoardGame.Start(board: "1 2 . . . . . . . / 3 4 _ _ _ _ _ _ _");
+        var play = PlayMgr.Instance!;
+        play.OnAddBlock();
+        game.Seconds(1.5);
+
+        play.Undo();
+
+        BoardGame.AssertInputFree();
+        Assert.Equal("1 2 . . . . . . . / 3 4 _ _ _ _ _ _ _", BoardGame.Board);
+        Assert.Equal(["1@(0, 0)", "2@(0, 1)", "-1@(0, 2)"], BoardGame.View.Blocks.Take(3).Select(b => b.BlockInfo.ToString()));
+        Assert.Equal(11, BoardGame.View.Blocks.Count);
+        Assert.All(BoardGame.View.Blocks, b =>
+        {
+            Assert.Equal(GameBlock.RestScale, b.Scale);
+            Assert.Equal(b.Matched ? "MatcheedObj" : "ReleaseObj", b.Look());
+        });
+        Assert.Equal(5, play.LeftAddBlocksTimes);
+    }
+
+    [Theory]
+    // A pair inside one row that it clears; a pair across two rows clearing both; a pair that clears none.
+    [InlineData(Filler + " / 4 . . . . . . . 6 / " + Filler, "1,0", "1,8", 0.3, 0.6)]
+    [InlineData(Filler + " / 4 . . . . . . . . / 6 . . . . . . . . / " + Filler, "1,0", "2,0", 0.3, 0.6)]
+    [InlineData(Filler + " / 4 . . . . . . 6 5 / " + Filler, "1,0", "1,7", 0.0, 0.3)]
+    public void Undo_after_a_pair_brings_its_rows_and_digits_back_and_holds_input_until_the_second_cell_is_back(string board, string first,
+        string second, double firstDelay, double secondDelay)
+    {
+        var game = BoardGame.Start(board: board);
+        var play = PlayMgr.Instance!;
+        var (p1, p2) = (Tenpath.Tests.Core.BoardText.At(first), Tenpath.Tests.Core.BoardText.At(second));
+        game.TapCell(p1.x, p1.y).TapCell(p2.x, p2.y).Seconds(1.5);
+        int sounds = game.Played("rowclear_A");
+        bool rowsBack = play.Score >= 16;
+
+        play.Undo();
+
+        Assert.Equal(board, BoardGame.Board);
+        Assert.Equal((0, 0), (play.Score, play.Pairs));
+        BoardGame.AssertInputHeld();
+        Assert.Equal(("MatcheedObj", "MatcheedObj"), (BoardGame.Look(p1.x, p1.y), BoardGame.Look(p2.x, p2.y)));
+        int topRow = Block2DMgr.Instance.MapXLen - 1;
+        var top = BoardGame.Cell(topRow, 0);
+        var topPlace = BoardGame.View.CellLocal(topRow, 0);
+        Assert.Equal(rowsBack, Vector3.Distance(top.Node.LocalPosition, topPlace) > 1);
+        Assert.Equal(sounds + (rowsBack ? 1 : 0), game.Played("rowclear_A"));
+
+        game.Seconds(firstDelay + 0.02);
+        Assert.Equal("ReleaseObj", BoardGame.Look(p1.x, p1.y));
+        game.Seconds(secondDelay - firstDelay);
+        Assert.Equal("ReleaseObj", BoardGame.Look(p2.x, p2.y));
+        BoardGame.AssertInputHeld();
+        game.Seconds(0.6);
+
+        BoardGame.AssertInputFree();
+        Assert.InRange(Vector3.Distance(top.Node.LocalPosition, topPlace), 0, 1e-3f);
+        Assert.All(BoardGame.View.Blocks, b => Assert.Equal(GameBlock.RestScale, b.Scale, 3));
+    }
+}
