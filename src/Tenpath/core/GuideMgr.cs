@@ -76,5 +76,6 @@ public sealed class GuideMgr
         if (CurrentGuide is not { GuideType: GuideType.Match } step || BlocksMgr.Instance is not { } view) return;
         view.ShowHint(step.P1, step.P2, out var wp1, out var wp2, false);
         ShowBlockHandTip(wp1, wp2);
+        PlayMgr.Instance?.UIPlay?.PlayGuide.FollowCells(step.P1, step.P2);
     }
 }

@@ -132,9 +132,25 @@ public sealed class PlayGuide : Component
         TapInTurn();
     }
 
+    /// <summary>
+    /// Keeps the two hands on these cells of the board from now on, so they stay on their cells when the
+    /// board is lined up again (a new window shape, the board settling on its anchor after it was built).
+    /// </summary>
+    public void FollowCells(Pos2D p1, Pos2D p2) => followed = (p1, p2);
+
+    public override void LateUpdate(float dt)
+    {
+        if (followed is not var (p1, p2) || !HandTip_1.Node.ActiveSelf || BlocksMgr.Instance is not { } view) return;
+        if (view.FindBlock(p1) is { } first) PlaceAt(HandTip_1.Node, ToolManager.Instance.WorldPosToRectPosition(first.BlockPosition));
+        if (view.FindBlock(p2) is { } second) PlaceAt(HandTip_2.Node, ToolManager.Instance.WorldPosToRectPosition(second.BlockPosition));
+    }
+
+    private (Pos2D, Pos2D)? followed;
+
     /// <summary>Stops both hands and hides them.</summary>
     public void HideBlockHandTip()
     {
+        followed = null;
         HandTip_1.StopAni();
         HandTip_2.StopAni();
         HandTip_1.Node.SetActive(false);
