@@ -2,7 +2,6 @@ using System.Numerics;
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
-using Tenpath.Screens;
 using Tenpath.UI;
 
 namespace Tenpath.Progress;
@@ -69,8 +68,6 @@ public sealed class UIPicture : UIBase
         {
             tapToContinue.LocalScale = Vector3.One;
             tapToContinue.SetActive(true);
-            // No part in progress: the journey is over, and the widget, which would offer the rating, is not shown.
-            UIRate.OfferAfterWin(PlayMgr.Instance?.CurLv ?? 0);
             return;
         }
         pictureWidget.SetActive(true);

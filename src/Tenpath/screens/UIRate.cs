@@ -51,8 +51,8 @@ public sealed class UIRate : UIBase
     }
 
     /// <summary>
-    /// The offer after a won level when the picture journey has no part left to reveal: after level 2,
-    /// while the player has not rated.
+    /// The picture widget's offer after a won level when the picture journey had no part in progress:
+    /// after level 2, while the player has not rated.
     /// </summary>
     public static void OfferAfterWin(int wonLv)
     {
