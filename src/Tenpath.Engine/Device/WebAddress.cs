@@ -1,7 +1,7 @@
 namespace Tenpath.Engine.Device;
 
 /// <summary>
-/// Web addresses the game opens: only a well-formed absolute https address with a host goes to the
+/// Web addresses the game opens: only a well-formed absolute https address goes to the
 /// browser. Anything else (file:, javascript:, plain http:, a malformed text) is refused with one log
 /// line, so no setting or damaged value can make the game open a local file or run a script.
 /// </summary>
@@ -28,11 +28,6 @@ public static class WebAddress
         if (uri.Scheme != Uri.UriSchemeHttps)
         {
             problem = $"only https addresses are opened, not {uri.Scheme}:";
-            return null;
-        }
-        if (uri.Host.Length == 0)
-        {
-            problem = "it names no host";
             return null;
         }
         return uri;

@@ -15,6 +15,8 @@ public class WebAddressTests
     [InlineData("https//example.org/privacy-policy.txt", "it is not a well-formed web address")]
     [InlineData("https://exa mple.org/", "it is not a well-formed web address")]
     [InlineData("example.org/privacy-policy.txt", "it is not a well-formed web address")]
+    [InlineData("https:///no-host", "it is not a well-formed web address")]
+    [InlineData("https://", "it is not a well-formed web address")]
     [InlineData("", "no address is set")]
     [InlineData(null, "no address is set")]
     public void AnAddressThatIsNotASecureWebAddressIsRefusedWithOneLineAndNothingStarts(string? address, string reason)
