@@ -1,4 +1,5 @@
 using Tenpath.Desktop.Audio;
+using Tenpath.Desktop.Device;
 using Tenpath.Desktop.Window;
 using Tenpath.Engine;
 using Tenpath.Engine.Audio;
@@ -17,11 +18,11 @@ using Tenpath.Shell;
 namespace Tenpath.Desktop;
 
 /// <summary>
-/// One run of the game: its data folder, settings and installed services. Disposing it sends and
-/// writes the events out and then the preference store.
+/// One run of the game: its data folder, settings and installed services. Disposing it stops looking
+/// at the network, sends and writes the events out and then the preference store.
 /// </summary>
 internal sealed class GameRun(string dataFolder, GameSettings settings, SqlitePreferenceStore prefs,
-    ForwardingAnalyticsEventLog events, PlatformServices services) : IDisposable
+    ForwardingAnalyticsEventLog events, PlatformServices services, IDisposable? networkState = null) : IDisposable
 {
     public string DataFolder { get; } = dataFolder;
     public GameSettings Settings { get; } = settings;
@@ -31,6 +32,7 @@ internal sealed class GameRun(string dataFolder, GameSettings settings, SqlitePr
 
     public void Dispose()
     {
+        networkState?.Dispose();
         Events.Dispose();
         Prefs.Dispose();
     }
@@ -41,10 +43,16 @@ internal static class GameLauncher
 {
     /// <param name="realTime">The real-time clock; a stopwatch when not given.</param>
     /// <param name="audio">The sound device; silence when not given.</param>
+    /// <param name="desktop">
+    /// A player's run in a window: addresses open in the desktop's browser, and the game looks at the
+    /// network unless the settings turn that off (the gallery never does). Otherwise (headless, a test)
+    /// no browser starts and the network counts as connected, so a run does the same on every machine.
+    /// </param>
     public static GameRun Launch(LaunchOptions options, string dataFolder, ILog log, Func<string, string?>? environment = null,
-        IRealTimeClock? realTime = null, IAudioBackend? audio = null)
+        IRealTimeClock? realTime = null, IAudioBackend? audio = null, bool desktop = false)
     {
         var settings = GameSettings.Read(options.SettingsFile, dataFolder, log, environment);
+        var network = desktop && settings.NetworkCheck && !options.Gallery ? new DesktopNetworkState(log) : null;
         var prefs = SqlitePreferenceStore.InFolder(dataFolder, log);
         var events = ForwardingAnalyticsEventLog.Create(SqliteAnalyticsEventLog.InFolder(dataFolder, log), settings.AnalyticsEndpoints, log);
         realTime ??= new StopwatchRealTime();
@@ -58,9 +66,11 @@ internal static class GameLauncher
             new LocalRemoteSettings(settings.RemoteConfigSource),
             AnalyticsLog: events,
             RealTime: realTime,
-            Audio: audio);
+            Audio: audio,
+            Browser: desktop ? new DesktopBrowser(log) : null,
+            Network: network);
         Platform.Install(services);
-        return new GameRun(dataFolder, settings, prefs, events, services);
+        return new GameRun(dataFolder, settings, prefs, events, services, network);
     }
 
     /// <summary>
@@ -79,7 +89,7 @@ internal static class GameLauncher
         }
         var realTime = options.Headless ? new ManualRealTime() : null;
         using var audio = options.Headless ? null : new RaylibAudio(log);
-        using var run = Launch(options, dataFolder, log, environment, realTime, audio);
+        using var run = Launch(options, dataFolder, log, environment, realTime, audio, desktop: !options.Headless);
 
         var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher());
         var size = options.WindowSize;

@@ -1,4 +1,5 @@
 using Tenpath.Engine.Audio;
+using Tenpath.Engine.Device;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
@@ -11,7 +12,11 @@ using Tenpath.Engine.Tweening;
 
 namespace Tenpath.Engine;
 
-/// <summary>The services a run is given: storage, clocks, randomness, log, resources, remote settings, analytics.</summary>
+/// <summary>
+/// The services a run is given: storage, clocks, randomness, log, resources, remote settings, analytics,
+/// sound, the web browser and the network state. A run given no browser opens nothing (it logs the
+/// address), and one given no network state counts as always connected.
+/// </summary>
 public sealed record PlatformServices(
     IPreferenceStore Prefs,
     IClock Clock,
@@ -21,7 +26,9 @@ public sealed record PlatformServices(
     IRemoteSettingsService RemoteSettings,
     IAnalyticsEventLog? AnalyticsLog = null,
     IRealTimeClock? RealTime = null,
-    IAudioBackend? Audio = null);
+    IAudioBackend? Audio = null,
+    IWebBrowser? Browser = null,
+    INetworkState? Network = null);
 
 /// <summary>
 /// The platform as the game sees it: one set of services per run, reached statically the way
@@ -42,6 +49,11 @@ public static class Platform
     public static IRemoteSettingsService RemoteSettings => Current.RemoteSettings;
     public static IRealTimeClock RealTime => Current.RealTime!;
     public static IAudioBackend Audio => Current.Audio!;
+    public static IWebBrowser Browser => Current.Browser!;
+    public static INetworkState Network => Current.Network!;
+
+    /// <summary>The host running the game, which <see cref="Quit"/> ends; each host makes itself this when it is made.</summary>
+    public static IApplication Application { get; private set; } = new NoApplication();
     public static MainThreadQueue MainThread { get; private set; } = new();
     public static DelayedCalls Delays { get; private set; } = new(new StopwatchRealTime());
 
@@ -62,6 +74,19 @@ public static class Platform
         Delays = delays;
     }
 
+    /// <summary>Makes <paramref name="application"/> the one <see cref="Quit"/> ends; the hosts call it.</summary>
+    public static void UseApplication(IApplication application) => Application = application;
+
+    /// <summary>
+    /// Quits the game at once: the preference store is written out (this waits until it is on disk),
+    /// then the host ends the run after the current frame and writes out the rest.
+    /// </summary>
+    public static void Quit()
+    {
+        Prefs.Flush();
+        Application.Quit();
+    }
+
     public static void Install(PlatformServices newServices)
     {
         Resetting?.Invoke();
@@ -74,7 +99,14 @@ public static class Platform
         var clock = newServices.Clock;
         Analytics = new AnalyticsServices(newServices.AnalyticsLog ?? new MemoryAnalyticsEventLog(), MainThread,
             () => clock.Now.ToUniversalTime());
-        services = newServices with { RealTime = realTime, Audio = newServices.Audio ?? new SilentAudio() };
+        Application = new NoApplication();
+        services = newServices with
+        {
+            RealTime = realTime,
+            Audio = newServices.Audio ?? new SilentAudio(),
+            Browser = newServices.Browser ?? new NoBrowser(),
+            Network = newServices.Network ?? new AssumedNetwork(),
+        };
     }
 
     private static PlatformServices Current =>

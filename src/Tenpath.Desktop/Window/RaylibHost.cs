@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tenpath.Engine;
+using Tenpath.Engine.Device;
 using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Typography;
@@ -13,9 +14,10 @@ namespace Tenpath.Desktop.Window;
 /// does not close the window), F11 switches to a borderless full screen and back (a script's
 /// "key F11" too), closing the window ends the run. Each frame fits the scene to the window's size,
 /// feeds the mouse and keys to the input queue, runs the game loop with the real frame time, lets the
-/// script act, and draws the draw list.
+/// script act, and draws the draw list. It is the platform's application: the game's quit closes the
+/// window after the frame.
 /// </summary>
-internal sealed class RaylibHost : IGameHost, IDisposable
+internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
 {
     private const string FullScreenKey = "F11";
     private const int MinimumSize = 200;
@@ -51,6 +53,7 @@ internal sealed class RaylibHost : IGameHost, IDisposable
         boldFont = GameFont.Load(Platform.Resources, Platform.Log, FontFaces.BoldResource, faces.Bold);
         renderer = new DrawListRenderer(textures, new TextRenderer(regularFont, boldFont), regularFont, boldFont);
         ResizeTree();
+        Platform.UseApplication(this);
     }
 
     public GameLoop Loop { get; }

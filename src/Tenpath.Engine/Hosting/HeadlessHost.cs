@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tenpath.Engine.Device;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Timing;
 
@@ -9,8 +10,9 @@ namespace Tenpath.Engine.Hosting;
 /// first moves the platform's <see cref="ManualRealTime"/> on by the frame time, so delayed calls
 /// and tweens see the same time pass. Screenshots are not taken: there is nothing drawn to take
 /// them from, and the request is logged instead. <see cref="DrawList"/> gives what a window would draw.
+/// It is the platform's application from when it is made: the game's quit ends its run.
 /// </summary>
-public sealed class HeadlessHost : IGameHost
+public sealed class HeadlessHost : IGameHost, IApplication
 {
     public const float DefaultFrameTime = 1f / 70f;
 
@@ -29,6 +31,7 @@ public sealed class HeadlessHost : IGameHost
             ?? throw new InvalidOperationException("the headless host needs the platform's real time to be a ManualRealTime");
         FrameTime = frameTime;
         loop.Tree.Resize(screenSize ?? DefaultScreenSize);
+        Platform.UseApplication(this);
     }
 
     public GameLoop Loop { get; }

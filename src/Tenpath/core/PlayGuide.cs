@@ -3,6 +3,7 @@ using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
+using Tenpath.Screens;
 using Tenpath.Services;
 using Tenpath.UI;
 
@@ -205,6 +206,7 @@ public sealed class PlayGuide : Component
         // The skipped tutorial counts as a won level, with no score, picture part or gift progress.
         prefs.PlayerWinTimes += 1;
         if (play is not null) play.PlayerWindedTimes += 1;
+        StoreRate.ArmOnWinTimes(prefs.PlayerWinTimes);
         prefs.GameShowingLv += 1;
         prefs.CurrentLv += 1;
         LvMapMgr.Instance.ClearPlayInfo();

@@ -1,6 +1,7 @@
 using Tenpath.Engine;
 using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
+using Tenpath.Screens;
 using Tenpath.Services;
 using Tenpath.UI;
 
@@ -172,12 +173,13 @@ public sealed partial class PlayMgr
 
     /// <summary>
     /// Counts the win the moment it is booked, so a stop before the finish panel's animation ends
-    /// cannot lose it, and no later step counts it again.
+    /// cannot lose it, and no later step counts it again. The second win arms the rating prompt.
     /// </summary>
     private void CountWin()
     {
         Prefs.PlayerWinTimes += 1;
         PlayerWindedTimes += 1;
+        StoreRate.ArmOnWinTimes(Prefs.PlayerWinTimes);
     }
 
     private void ShowFinishPanel()

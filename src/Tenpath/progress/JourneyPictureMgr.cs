@@ -1,5 +1,6 @@
 using Tenpath.Core;
 using Tenpath.Engine;
+using Tenpath.Screens;
 
 namespace Tenpath.Progress;
 
@@ -73,12 +74,14 @@ public sealed class JourneyPictureMgr
         if (CurUnlockingPicture.IsEndMarker) return;
 
         unlocking.CurrentLockedPart += 1;
-        if (unlocking.CurrentLockedPart > LastPart)
+        bool finished = unlocking.CurrentLockedPart > LastPart;
+        if (finished)
         {
             unlockedPictures.UnlockedInfo.Add(unlocking);
             unlockedPictures.UnlockingInfo = NextPicture();
         }
         Platform.Prefs.SetString(RecordKey, UnlockRecordText.Write(unlockedPictures));
+        if (finished) StoreRate.Arm();
     }
 
     /// <summary>True when the last reveal step showed a real picture, so the picture panel has something to show.</summary>

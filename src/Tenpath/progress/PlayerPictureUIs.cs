@@ -2,6 +2,7 @@ using System.Numerics;
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
+using Tenpath.Screens;
 using Tenpath.UI;
 
 namespace Tenpath.Progress;
@@ -90,6 +91,7 @@ public sealed class PlayerPictureUIs : Component
         if (first is < 0 or >= PartCount || count < 1 || !complete)
         {
             completedAct();
+            if (first < 0) UIRate.OfferAfterWin(play?.CurLv ?? 0);
             return;
         }
         ShowPart(first, Math.Min(first + count, PartCount) - 1, completedAct);

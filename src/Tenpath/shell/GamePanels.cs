@@ -1,5 +1,6 @@
 using Tenpath.Core;
 using Tenpath.Progress;
+using Tenpath.Screens;
 using Tenpath.UI;
 
 namespace Tenpath.Shell;
@@ -7,8 +8,8 @@ namespace Tenpath.Shell;
 /// <summary>Every panel of the game, by tag: the one table the panel manager's registry is filled from.</summary>
 public static class GamePanels
 {
-    /// <summary>The panel classes, each registered under its class name.</summary>
-    public static IReadOnlyList<(string Tag, Func<UIBase> Create)> Table { get; } =
+    /// <summary>The panel classes, each registered under its class name; a few take a deployment setting.</summary>
+    public static IReadOnlyList<(string Tag, Func<UIBase> Create)> Table(GameSettings settings) =>
     [
         (UITagType.UIStartLoading, () => new UIStartLoading()),
         (UITagType.UIHome, () => new UIHome()),
@@ -22,11 +23,16 @@ public static class GamePanels
         (UITagType.UIGetUndo, () => new UIGetUndo()),
         (UITagType.UIGetCoin, () => new UIGetCoin()),
         (UITagType.UIPlayerEnergy, () => new UIPlayerEnergy()),
+        (UITagType.UISetting, () => new UISetting()),
+        (UITagType.UIExit, () => new UIExit()),
+        (UITagType.UIGamePrivacy, () => new UIGamePrivacy(settings.PrivacyPolicyAddress)),
+        (UITagType.UINoNetwork, () => new UINoNetwork()),
+        (UITagType.UIRate, () => new UIRate()),
     ];
 
     /// <summary>Makes every panel of the table known to the panel manager.</summary>
-    public static void RegisterAll()
+    public static void RegisterAll(GameSettings settings)
     {
-        foreach (var (tag, create) in Table) UIManager.RegisterPanel(tag, create);
+        foreach (var (tag, create) in Table(settings)) UIManager.RegisterPanel(tag, create);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tenpath.Engine.Device;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Storage;
 using Tenpath.Services;
@@ -10,8 +11,8 @@ namespace Tenpath.Shell;
 /// The operator's deployment settings: what differs between one installation and another, never
 /// tuning. Read from a JSON object whose members are named like the properties in camel case
 /// ("remoteConfigSource"); unknown members are ignored so that an older build reads a newer file.
-/// Each later group (the leaderboard database's connection values, the privacy address) becomes
-/// one more property here with its own default. The service identifiers are never logged or printed,
+/// Each later group (the leaderboard database's connection values) becomes one more property here
+/// with its own default. The service identifiers are never logged or printed,
 /// not even by <see cref="ToString"/>.
 /// </summary>
 public sealed record GameSettings
@@ -62,6 +63,21 @@ public sealed record GameSettings
     /// <summary>The ad network's conversion-tracking application identifier; empty when not set.</summary>
     public string AdNetworkTrackingAppId { get; init; } = "";
 
+    /// <summary>
+    /// The privacy policy the privacy notice links to: an https address, its path ending in
+    /// "privacy-policy.txt" by convention. Without one the notice shows no link.
+    /// </summary>
+    public string? PrivacyPolicyAddress { get; init; }
+
+    /// <summary>The game's page on its store, where a player who rates the game writes the review: an https address.</summary>
+    public string? StorePageAddress { get; init; }
+
+    /// <summary>
+    /// Whether the game covers itself with the no-network notice while the computer has no network
+    /// connection; off for an installation meant to be played offline.
+    /// </summary>
+    public bool NetworkCheck { get; init; } = true;
+
     /// <summary>The analytics services' identifiers, as the sinks take them.</summary>
     public AnalyticsIdentifiers AnalyticsIdentifiers =>
         new(TrackerAppId, AttributionApiKey, AdNetworkAppId, AdNetworkTrackingAppId);
@@ -92,7 +108,7 @@ public sealed record GameSettings
         if (path is null) return Defaults;
         try
         {
-            return Parse(OutsideFile.ReadText(path, MaxFileBytes));
+            return Checked(Parse(OutsideFile.ReadText(path, MaxFileBytes)), path, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -115,7 +131,27 @@ public sealed record GameSettings
             AttributionApiKey = Blank(settings.AttributionApiKey) ?? "",
             AdNetworkAppId = Blank(settings.AdNetworkAppId) ?? "",
             AdNetworkTrackingAppId = Blank(settings.AdNetworkTrackingAppId) ?? "",
+            PrivacyPolicyAddress = Blank(settings.PrivacyPolicyAddress),
+            StorePageAddress = Blank(settings.StorePageAddress),
         };
+    }
+
+    /// <summary>
+    /// An address the game would refuse to open (not https, malformed) is dropped with one line each
+    /// when the file is read, so the operator hears of it at start and the player meets no link that
+    /// does nothing.
+    /// </summary>
+    private static GameSettings Checked(GameSettings settings, string path, ILog log) => settings with
+    {
+        PrivacyPolicyAddress = Secure(settings.PrivacyPolicyAddress, "privacyPolicyAddress", path, log),
+        StorePageAddress = Secure(settings.StorePageAddress, "storePageAddress", path, log),
+    };
+
+    private static string? Secure(string? address, string member, string path, ILog log)
+    {
+        if (address is null || WebAddress.Secure(address, out var problem) is not null) return address;
+        log.Error($"settings: {member} in {path} is not used: {problem}");
+        return null;
     }
 
     private static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value.Trim();
@@ -138,7 +174,8 @@ public sealed record GameSettings
         builder.Append($"RemoteConfigSource = {RemoteConfigSource}, ");
         builder.Append($"AnalyticsEndpoints = [{string.Join(", ", AnalyticsEndpoints.Keys.Order(StringComparer.Ordinal))}], ");
         builder.Append($"TrackerAppId = {Shown(TrackerAppId)}, AttributionApiKey = {Shown(AttributionApiKey)}, ");
-        builder.Append($"AdNetworkAppId = {Shown(AdNetworkAppId)}, AdNetworkTrackingAppId = {Shown(AdNetworkTrackingAppId)}");
+        builder.Append($"AdNetworkAppId = {Shown(AdNetworkAppId)}, AdNetworkTrackingAppId = {Shown(AdNetworkTrackingAppId)}, ");
+        builder.Append($"PrivacyPolicyAddress = {PrivacyPolicyAddress}, StorePageAddress = {StorePageAddress}, NetworkCheck = {NetworkCheck}");
         return true;
     }
 

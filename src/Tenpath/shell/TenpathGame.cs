@@ -1,5 +1,7 @@
 using Tenpath.Core;
+using Tenpath.Engine.Device;
 using Tenpath.Engine.Hosting;
+using Tenpath.Screens;
 using Tenpath.Services;
 using Tenpath.UI;
 
@@ -15,17 +17,21 @@ public static class TenpathGame
     public static GameScene Start(GameLoop loop, GameStartOptions? options = null)
     {
         options ??= new GameStartOptions();
-        GamePanels.RegisterAll();
+        var settings = options.Settings;
+        GamePanels.RegisterAll(settings);
         // The loading screen comes first, shown by the panel manager when it starts.
         var scene = GameScene.Build(loop.Tree, showPreUI: !options.Gallery);
         var managers = scene.Managers;
         managers.AddComponent(new GameInit());
         managers.AddComponent(new AnalyticsManager());
-        managers.AddComponent(new AnalyticsSinkObjects(options.Settings.AnalyticsIdentifiers));
+        managers.AddComponent(new AnalyticsSinkObjects(settings.AnalyticsIdentifiers));
         managers.AddComponent(new PlayMgr());
         var board = BoardObjects.Add(loop.Tree);
         scene.CellFinder = board.FindShownCell;
         scene.BoardShown = () => board.IsShown;
+        managers.AddComponent(new StoreRate(() => new StorePageReview(settings.StorePageAddress)));
+        // The gallery is a developer's page of widgets: nothing covers it.
+        if (settings.NetworkCheck && !options.Gallery) managers.AddComponent(new ConnectivityCheck());
         if (options.Gallery) WidgetGallery.Build(scene.Tree);
         return scene;
     }

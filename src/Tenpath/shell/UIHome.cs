@@ -2,6 +2,7 @@ using System.Globalization;
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
+using Tenpath.Screens;
 using Tenpath.UI;
 
 namespace Tenpath.Shell;
@@ -36,7 +37,7 @@ public sealed class UIHome : UIBase
     public override void OnCreate(string uiTag)
     {
         BuildView(uiTag, UILayer.High);
-        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "PicturesBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
+        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "PicturesBtn", "SetBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
         rePlayBtn = Child("RePlayBtn");
         playHand = Child("PlayHandTip").GetComponent<HintHandTip>();
         rePlayHand = Child("RePlayHandTip").GetComponent<HintHandTip>();
@@ -58,8 +59,26 @@ public sealed class UIHome : UIBase
         rePlayHand?.StopAni();
         if (prefs.GameShowingLv <= HandTipLastLv) (canContinue ? rePlayHand : playHand)?.ShowAni(true);
         dragScroll?.StopMovement();
+        ShowRatePrompt();
         ShowProgress();
         RefreshGifts();
+    }
+
+    /// <summary>
+    /// The rating prompt, when it is due. A player who has rated, chosen "Never" or gone to the store
+    /// is not asked again: the flag is used up all the same.
+    /// </summary>
+    private static void ShowRatePrompt()
+    {
+        if (StoreRate.Instance is not { ShowRate: true } rate) return;
+        rate.ShowRate = false;
+        if (Prefs.Rated == 0) UIManager.ShowUI(UITagType.UIRate);
+    }
+
+    /// <summary>The back key on the home screen, while nothing covers it, asks whether to quit.</summary>
+    public override void OnKey(string key)
+    {
+        if (key == "Back" && UIManager.TopUI == UITagType.UIHome) UIManager.ShowUI(UITagType.UIExit);
     }
 
     public override void OnRefocused() => RefreshGifts();
@@ -93,6 +112,9 @@ public sealed class UIHome : UIBase
                 break;
             case "RePlayBtn":
                 StartLevel(resume: true);
+                break;
+            case "SetBtn":
+                UIManager.ShowUI(UITagType.UISetting);
                 break;
             case "PicturesBtn":
                 UIManager.ShowUI(UIPictureWall.Tag);

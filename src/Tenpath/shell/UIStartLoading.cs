@@ -75,6 +75,8 @@ public sealed class UIStartLoading : UIBase
         {
             UIManager.ShowUI(UITagType.UIHome);
         }
+        // Over the first screen, until the player has accepted it.
+        if (prefs.AgreedPrivacy != 1) UIManager.ShowUI(UITagType.UIGamePrivacy);
         GameInit.GameEntered = true;
     }
 }

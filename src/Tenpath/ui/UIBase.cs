@@ -16,6 +16,12 @@ public abstract class UIBase
     /// <summary>One of the <see cref="UILayer"/> values.</summary>
     public int PanelLayer { get; protected set; }
 
+    /// <summary>
+    /// A panel that keeps the front of its layer while shown: a panel of the same layer shown after it
+    /// goes behind it instead of in front.
+    /// </summary>
+    public virtual bool StaysInFront => false;
+
     /// <summary>Child name to child of the view.</summary>
     public Dictionary<string, Node> UIObjects { get; protected set; } = new(StringComparer.Ordinal);
 

@@ -148,12 +148,15 @@ public sealed class UIManager : Component
         Refocus();
     }
 
-    /// <summary>Higher layers in front; within a layer the panel shown last is in front. Then the views are renumbered.</summary>
+    /// <summary>
+    /// Higher layers in front; within a layer the panel shown last is in front, behind a panel that
+    /// stays in front. Then the views are renumbered.
+    /// </summary>
     private static void PlaceInStack(string uiTag)
     {
         UIStack.Remove(uiTag);
         int layer = UIs[uiTag].PanelLayer;
-        int at = UIStack.FindIndex(t => UIs[t].PanelLayer <= layer);
+        int at = UIStack.FindIndex(t => UIs[t].PanelLayer < layer || (UIs[t].PanelLayer == layer && !UIs[t].StaysInFront));
         if (at < 0) UIStack.Add(uiTag);
         else UIStack.Insert(at, uiTag);
 

@@ -60,6 +60,25 @@ public sealed class GameSettingsTests : IDisposable
             .Where(id => id.Length > 0)));
     }
 
+    [Theory]
+    [InlineData("{}", null, null, true, 0)]
+    [InlineData("""{ "privacyPolicyAddress": " https://example.org/tenpath/privacy-policy.txt ", "storePageAddress": "https://store.example.org/tenpath", "networkCheck": false }""",
+        "https://example.org/tenpath/privacy-policy.txt", "https://store.example.org/tenpath", false, 0)]
+    [InlineData("""{ "privacyPolicyAddress": "http://example.org/privacy-policy.txt", "storePageAddress": "file:///tmp/store" }""", null, null, true, 2)]
+    [InlineData("""{ "privacyPolicyAddress": "", "storePageAddress": "javascript:alert(1)" }""", null, null, true, 1)]
+    public void The_privacy_and_store_addresses_are_kept_only_when_secure_and_the_network_check_is_on_unless_turned_off(
+        string json, string? privacy, string? store, bool networkCheck, int lines)
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, json);
+
+        var settings = GameSettings.Load(path, log);
+
+        Assert.Equal((privacy, store, networkCheck), (settings.PrivacyPolicyAddress, settings.StorePageAddress, settings.NetworkCheck));
+        Assert.Equal(lines, log.Lines.Count);
+        Assert.All(log.Lines, line => Assert.Contains("is not used", line));
+    }
+
     [Fact]
     public void Printing_the_settings_shows_neither_the_identifiers_nor_the_endpoint_addresses()
     {

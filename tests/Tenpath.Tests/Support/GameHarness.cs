@@ -35,10 +35,21 @@ public sealed class GameHarness
     /// <summary>The front panel's tag, or "None".</summary>
     public string TopUI => UIManager.TopUI;
 
-    /// <summary>Installs a fresh platform and starts the game on it; nothing has run yet (no frame).</summary>
+    /// <summary>
+    /// Installs a fresh platform and starts the game on it; nothing has run yet (no frame). The player
+    /// has accepted the privacy notice before (a store without the key gets it), so the loading screen
+    /// hands over to an uncovered screen; <paramref name="privacyAgreed"/> false plays a first start's notice.
+    /// </summary>
     public static GameHarness Start(GameStartOptions? options = null, DateTime? now = null, MemoryPreferenceStore? prefs = null,
-        IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null, IResourceLoader? resources = null) =>
-        new(TestPlatform.Install(seed, now, prefs, remote, resources), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
+        IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null, IResourceLoader? resources = null,
+        bool privacyAgreed = true)
+    {
+        prefs ??= new MemoryPreferenceStore();
+        if (privacyAgreed && !prefs.HasKey(AgreedPrivacyKey)) prefs.SetInt(AgreedPrivacyKey, 1);
+        return new(TestPlatform.Install(seed, now, prefs, remote, resources), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
+    }
+
+    private const string AgreedPrivacyKey = "AgreedPrivacy";
 
     /// <summary>Seconds from the start until the loading screen has handed over to the game.</summary>
     public const double LoadingSeconds = 7.1;

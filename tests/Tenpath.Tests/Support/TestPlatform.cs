@@ -13,7 +13,10 @@ using Tenpath.Engine.Timing;
 
 namespace Tenpath.Tests.Support;
 
-/// <summary>A fresh platform for one test: memory store, manual clocks, seeded random, captured log and events.</summary>
+/// <summary>
+/// A fresh platform for one test: memory store, manual clocks, seeded random, captured log and events,
+/// a browser that only records and a network the test switches.
+/// </summary>
 public sealed class TestPlatform
 {
     public MemoryPreferenceStore Prefs { get; }
@@ -26,6 +29,12 @@ public sealed class TestPlatform
     /// <summary>The sound device of the run: silent, but it remembers what was played.</summary>
     public SilentAudio Audio { get; } = new();
 
+    /// <summary>Where addresses go: recorded, never opened.</summary>
+    public RecordingBrowser Browser { get; } = new();
+
+    /// <summary>The network state the game sees; connected until a test says otherwise.</summary>
+    public SwitchableNetwork Network { get; } = new();
+
     private TestPlatform(MemoryPreferenceStore prefs, ManualClock clock, IRemoteSettingsService remote, int seed,
         IResourceLoader? resources, IAudioBackend? audio)
     {
@@ -33,7 +42,7 @@ public sealed class TestPlatform
         Clock = clock;
         RemoteSettings = remote;
         Platform.Install(new PlatformServices(prefs, clock, new SeededRandom(seed), Log,
-            resources ?? FolderResourceLoader.BesideProgram(), remote, Events, RealTime, audio ?? Audio));
+            resources ?? FolderResourceLoader.BesideProgram(), remote, Events, RealTime, audio ?? Audio, Browser, Network));
     }
 
     public static TestPlatform Install(int seed = 1, DateTime? now = null, MemoryPreferenceStore? prefs = null,
