@@ -56,6 +56,7 @@ public sealed class WindowTests : IDisposable
             store.SetInt("CurrentLv", 3);
             store.SetInt("PlayerHint", 0);
             store.SetInt("PlayerGoldCoin", 60);
+            store.SetInt("AgreedPrivacy", 1);
         }
 
         var (exit, output) = await RunWindowed("", string.Join('\n',
