@@ -85,11 +85,16 @@ public sealed partial class BlocksMgr
         second.PlayUndo(rowsBack ? 0.6f : 0.3f, hold.Release);
     }
 
+    /// <summary>The longest the scan of the board and the new cells' entrance take, whatever the board's size.</summary>
+    public const float MaxScanSeconds = 1.5f, MaxAppearSeconds = 2f;
+
     /// <summary>
     /// Add blocks: input is held, every digit pulses in turn (one every 0.05 s), then the board model
-    /// appends the copies and each new cell appears in turn (one every 0.1 s). When the last one has
-    /// appeared, or at once when nothing was appended, input comes back, the game is saved, a board
-    /// left without a pair is reported, and <paramref name="cAct"/> runs.
+    /// appends the copies and each new cell appears in turn (one every 0.1 s). On a large board the
+    /// steps shorten so that neither run lasts more than <see cref="MaxScanSeconds"/> and
+    /// <see cref="MaxAppearSeconds"/>: hundreds of digits would otherwise hold the player for a minute.
+    /// When the last one has appeared, or at once when nothing was appended, input comes back, the game
+    /// is saved, a board left without a pair is reported, and <paramref name="cAct"/> runs.
     /// </summary>
     public void AddBlocks(Action cAct)
     {
@@ -102,8 +107,9 @@ public sealed partial class BlocksMgr
             AppendBlocks(hold, cAct);
             return;
         }
+        float step = StepFor(digits.Count, 0.05f, MaxScanSeconds);
         for (int i = 0; i < digits.Count; i++)
-            digits[i].Pulse(120f, 0.3f, i * 0.05f, i == digits.Count - 1 ? () => AppendBlocks(hold, cAct) : null);
+            digits[i].Pulse(120f, 0.3f, i * step, i == digits.Count - 1 ? () => AppendBlocks(hold, cAct) : null);
     }
 
     private void AppendBlocks(InputHold hold, Action cAct)
@@ -114,9 +120,14 @@ public sealed partial class BlocksMgr
             AddBlocksDone(hold, cAct);
             return;
         }
+        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds);
         for (int i = 0; i < added.Count; i++)
-            Place(added[i], withAni: true, i * 0.1f, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
+            Place(added[i], withAni: true, i * step, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
     }
+
+    /// <summary>The delay between one cell and the next: the usual step, shorter when the run would last too long.</summary>
+    private static float StepFor(int cells, float usual, float longest) =>
+        cells <= 1 ? usual : MathF.Min(usual, longest / (cells - 1));
 
     private void AddBlocksDone(InputHold hold, Action cAct)
     {

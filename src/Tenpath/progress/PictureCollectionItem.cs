@@ -69,7 +69,7 @@ public sealed class PictureCollectionItem : Component
     {
         var sprite = JourneyPictureMgr.Instance.LoadPicture(picture.PictureArea, picture.PictureName);
         if (sprite is null) ShowLocked();
-        else ShowSide(sprite, picture.PictureName, revealedParts);
+        else ShowSide(sprite, PictureTitle.Of(picture.PictureName), revealedParts);
     }
 
     private void ShowSide(string? sprite, string title, int revealedParts)

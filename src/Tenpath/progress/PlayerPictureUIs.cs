@@ -130,7 +130,7 @@ public sealed class PlayerPictureUIs : Component
         if (PictureImg is not null) PictureImg.Sprite = sprite;
         foreach (var image in PicturePartsPicImg) image.Sprite = sprite;
         ViewParts.Show(PictureLocked, sprite is null);
-        if (PictureNameText is not null) PictureNameText.Content = journey.CurPictureName();
+        if (PictureNameText is not null) PictureNameText.Content = PictureTitle.Of(journey.CurPictureName());
         if (PictureAreaText is not null) PictureAreaText.Content = journey.CurPictureCountry();
         ShowRate(part * PartShare);
         foreach (var p in PictureParts) p.SetActive(false);

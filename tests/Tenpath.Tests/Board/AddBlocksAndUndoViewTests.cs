@@ -33,6 +33,21 @@ public class AddBlocksAndUndoViewTests
     }
 
     [Fact]
+    public void Add_blocks_on_a_large_board_gives_input_back_within_a_few_seconds()
+    {
+        // 60 full rows: 540 digits would take 27 s to scan and 54 s to appear one step at a time.
+        var game = BoardGame.Start(board: BoardGame.FullRows(60));
+        var play = PlayMgr.Instance!;
+
+        play.OnAddBlock();
+        game.Seconds(BlocksMgr.MaxScanSeconds + BlocksMgr.MaxAppearSeconds + 1);
+
+        Assert.False(play.AddingBlocks);
+        BoardGame.AssertInputFree();
+        Assert.Equal(120, Block2DMgr.Instance.MapXLen);
+    }
+
+    [Fact]
     public void Add_blocks_with_nothing_to_append_gives_input_back_at_once()
     {
         var game = BoardGame.Start(board: ". . . . . . . . .");
