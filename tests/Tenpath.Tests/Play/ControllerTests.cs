@@ -141,4 +141,56 @@ public class ControllerTests
         // The delayed hand-back found the replay over and did nothing: the move stands.
         Assert.Equal((GameState.Playing, 2), (play.GameState, play.Score));
     }
+
+    [Fact]
+    public void TheClockRunsOnlyInPlayAndOnlyWhileThePlayScreenIsInFront()
+    {
+        var (game, play) = AtLevel(3);
+        game.Tap("PlayBtn");
+        game.Seconds(3);
+        Assert.Equal(0f, play.PlayerUsedSeconds); // waiting for the first tap
+
+        play.OnStartGame();
+        game.Seconds(2);
+        Assert.InRange(play.PlayerUsedSeconds, 1.95f, 2.05f);
+
+        UIManager.ShowUI(UITagType.UISetting);
+        game.Seconds(5);
+        Assert.InRange(play.PlayerUsedSeconds, 1.95f, 2.05f);
+        UIManager.HideUI(UITagType.UISetting);
+        game.Seconds(1);
+        Assert.InRange(play.PlayerUsedSeconds, 2.95f, 3.05f);
+    }
+
+    [Fact]
+    public void AnUndoBeforeTheFirstTapOfAResumedGameStartsItsClock()
+    {
+        var (game, play) = AtLevel(3);
+        game.Tap("PlayBtn");
+        play.OnStartGame();
+        play.RecordForUndo(play.Map2D, new Pos2D(0, 0), new Pos2D(0, 1));
+        play.Map2D[0][0] = -1;
+        play.UpdatePlayInfo(false);
+
+        play.RePlayLv();
+        Assert.Equal(GameState.WaitingToStart, play.GameState);
+        play.Undo();
+
+        Assert.Equal(GameState.Playing, play.GameState);
+        game.Seconds(1);
+        Assert.True(play.PlayerUsedSeconds > 0.9f);
+    }
+
+    [Fact]
+    public void AWinIsCountedOnceAtTheMomentItIsBooked()
+    {
+        var (game, play) = AtLevel(3);
+        game.Tap("PlayBtn");
+        play.OnGameFinish(hasCombo: false);
+        play.OnGameFinish(hasCombo: false);
+        play.OnAllClear();
+        game.Seconds(5);
+        Assert.Equal((1, 1), (game.Platform.Prefs.GetInt("PlayerWinTimes"), play.PlayerWindedTimes));
+        Assert.Equal((4, UITagType.UIFinish), (game.Platform.Prefs.GetInt("CurrentLv"), game.TopUI));
+    }
 }
