@@ -46,7 +46,7 @@ public sealed class WindowTests : IDisposable
     /// before "quit", and their keys into the list read back.
     /// </summary>
     [Fact]
-    public async Task In_the_window_the_energy_panel_opens_and_closes_and_a_hint_is_bought_and_stored()
+    public async Task In_the_window_the_settings_switch_the_energy_panel_opens_and_closes_and_a_hint_is_bought_and_stored()
     {
         var data = Path.Combine(folder.Path, "data");
         Directory.CreateDirectory(data);
@@ -60,7 +60,8 @@ public sealed class WindowTests : IDisposable
         }
 
         var (exit, output) = await RunWindowed("", string.Join('\n',
-            "wait 7.5", "tap PlayerEnergy", "wait 0.5", "tap Close", "wait 0.3",
+            "wait 7.5", "tap SetBtn", "wait 0.5", "tap SoundSet", "wait 0.1", "tap MusicSet", "wait 0.1", "tap Close", "wait 0.3",
+            "tap PlayerEnergy", "wait 0.5", "tap Close", "wait 0.3",
             "tap PlayBtn", "wait 1", "tap BuyHintBtn", "wait 0.5", "tap BuyBtn", "wait 0.5", "tap Close", "wait 0.3", "quit", ""));
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
@@ -71,6 +72,8 @@ public sealed class WindowTests : IDisposable
         var stored = JsonDocument.Parse(json).RootElement.EnumerateArray()
             .ToDictionary(e => e.GetProperty("key").GetString()!, e => e.GetProperty("value").GetString());
         Assert.Equal(("10", "2"), (stored["PlayerGoldCoin"], stored["PlayerHint"]));
+        // Sound was on and music followed the remote default (off): both switched.
+        Assert.Equal(("0", "1"), (stored["SoundSet"], stored["MusicSet"]));
         // Nothing spends a life: the count was never written.
         Assert.False(stored.ContainsKey("PlayerEnergy"));
     }
