@@ -8,12 +8,19 @@ namespace Tenpath.Engine.Storage;
 /// pending changes under a short lock; the thread gathers them for a batch window, takes them off the
 /// lock and writes them. The file is opened ahead on the thread, before the first change arrives. A write
 /// that fails is told once per failure streak; the file is dropped, and the batch put back and tried again
-/// after a delay. Subclasses hold the pending changes; they call <see cref="Start"/> at the end of their constructor.
+/// after a delay. At the stop, a write that only met another program's lock is tried again until
+/// <see cref="StopRetryWindow"/> has passed: the changes were taken, and a lock passes.
+/// Subclasses hold the pending changes; they call <see cref="Start"/> at the end of their constructor.
 /// </summary>
 internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
     where TFile : class, IDisposable
 {
-    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>How long the last writes keep trying past another program's lock when the writer stops.</summary>
+    internal static readonly TimeSpan StopRetryWindow = TimeSpan.FromSeconds(10);
+
+    // Room for the retries and one more attempt's wait for a lock (at most SqliteFile.DefaultBusyTimeout).
+    private static readonly TimeSpan StopTimeout = StopRetryWindow + TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StopRetryPause = TimeSpan.FromMilliseconds(50);
 
     private readonly Func<ILog> log;
     private readonly TimeSpan batchWindow;
@@ -22,6 +29,7 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
 
     private readonly object gate = new();
     private long pendingSince;
+    private long stopRetryUntil;
     private long batchesTaken;
     private long batchesDone;
     private bool started;
@@ -84,6 +92,7 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
         lock (gate)
         {
             if (finished) return;
+            if (!stopping) stopRetryUntil = Stopwatch.GetTimestamp() + Ticks(StopRetryWindow);
             stopping = true;
             Monitor.PulseAll(gate);
         }
@@ -124,6 +133,9 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
 
     /// <summary>The line told when the thread does not finish its last writes in time.</summary>
     protected abstract string StopTimedOutLine(TimeSpan timeout);
+
+    /// <summary>The line told when the last writes fail at the stop and nothing more will try them.</summary>
+    protected abstract string LostAtStopLine(Exception e);
 
     /// <summary>Starts the thread; called last in the subclass's constructor, once the fields the thread reads are set.</summary>
     protected void Start() => thread.Start();
@@ -178,20 +190,28 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
                 }
 
                 batch = MakeReady(batch);
-                bool written = TryWrite(batch);
+                var failure = TryWrite(batch);
 
+                bool pause;
                 lock (gate)
                 {
-                    if (!written)
+                    if (failure is not null)
                     {
                         bool wasIdle = !HasPending;
                         PutBack(batch);
                         if (wasIdle) pendingSince = Stopwatch.GetTimestamp();
-                        if (stopping) gaveUp = true;
+                        if (stopping && !(SqliteFile.IsBusy(failure) && Stopwatch.GetTimestamp() < stopRetryUntil))
+                        {
+                            gaveUp = true;
+                            Log.Error(LostAtStopLine(failure));
+                        }
                     }
                     batchesDone++;
+                    pause = failure is not null && stopping && !gaveUp;
                     Monitor.PulseAll(gate);
                 }
+                // Another program's lock at the stop: a short pause, not a spin, before the next attempt.
+                if (pause) Thread.Sleep(StopRetryPause);
             }
         }
         finally
@@ -225,7 +245,8 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
         }
     }
 
-    private bool TryWrite(TBatch batch)
+    /// <summary>Null when the batch is written, else why it is not.</summary>
+    private Exception? TryWrite(TBatch batch)
     {
         try
         {
@@ -233,7 +254,7 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
             Write(file, batch);
             if (failing && RecoveredLine is { } recovered) Log.Info(recovered);
             failing = false;
-            return true;
+            return null;
         }
         catch (Exception e)
         {
@@ -242,7 +263,7 @@ internal abstract class BackgroundBatchWriter<TFile, TBatch> : IDisposable
             if (!failing) Log.Error(WriteFailedLine(e));
             failing = true;
             retryAt = Stopwatch.GetTimestamp() + Ticks(retryDelay);
-            return false;
+            return e;
         }
     }
 

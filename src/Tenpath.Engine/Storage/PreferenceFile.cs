@@ -51,7 +51,8 @@ internal sealed class PreferenceFile : IDisposable
     /// <summary>
     /// Opens the file, creating an empty one when missing unless <paramref name="readOnly"/>, without
     /// reading or writing anything. <paramref name="immutable"/> reads the file as it stands, without
-    /// its write-ahead log and without locks: for a file whose folder takes no new files at all.
+    /// its write-ahead log and without locks: for a file with no log beside it, read without making
+    /// SQLite's side files.
     /// </summary>
     public static PreferenceFile Open(string path, TimeSpan busyTimeout, bool readOnly = false, bool immutable = false) =>
         new(SqliteFile.Open(path, busyTimeout, readOnly, immutable));

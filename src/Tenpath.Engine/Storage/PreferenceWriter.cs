@@ -89,4 +89,7 @@ internal sealed class PreferenceWriter : BackgroundBatchWriter<PreferenceFile, P
 
     protected override string StopTimedOutLine(TimeSpan timeout) =>
         $"prefs: the writer of {path} did not finish within {timeout.TotalSeconds:0} s; the last changes may be lost";
+
+    protected override string LostAtStopLine(Exception e) =>
+        $"prefs: the last changes could not be written to {path} before closing ({e.Message}); they are lost";
 }

@@ -6,9 +6,22 @@ namespace Tenpath.Engine.Storage;
 internal static class SqliteFile
 {
     /// <summary>
+    /// How long a statement waits for another program's lock on the file before it fails as busy. Long
+    /// enough for a store that a loaded machine holds up between two system calls; the main thread only
+    /// waits this long when another program keeps the file locked at start.
+    /// </summary>
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    /// <summary>Whether the failure is only another connection holding the file locked: it passes once that one is done.</summary>
+    public static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+
+    /// <summary>
     /// Opens a connection to the file, creating an empty one when missing unless <paramref name="readOnly"/>;
     /// reads and writes nothing. <paramref name="immutable"/> (read-only) reads the file as it stands,
-    /// with no locks and no write-ahead log, for a file whose folder cannot take SQLite's side files.
+    /// with no locks and no write-ahead log, for a file with no log beside it (see <see cref="LookOnlyRead"/>).
     /// Throws <see cref="UnreadableStoreException"/> without opening anything when a folder or a
     /// special file stands at the path: opening a named pipe would wait for a writer forever.
     /// </summary>

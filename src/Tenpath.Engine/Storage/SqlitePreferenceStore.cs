@@ -18,7 +18,6 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>How long the writer gathers changes before writing them in one transaction.</summary>
     public static readonly TimeSpan DefaultBatchWindow = TimeSpan.FromMilliseconds(25);
 
-    private static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan DefaultRetryDelay = TimeSpan.FromSeconds(2);
     private static readonly ILog FallbackLog = new ConsoleLog();
 
@@ -30,7 +29,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <param name="log">Where the store reports trouble; the platform's log when not given.</param>
     /// <param name="batchWindow">How long the writer gathers changes; <see cref="DefaultBatchWindow"/> when not given.</param>
     public SqlitePreferenceStore(string filePath, ILog? log = null, TimeSpan? batchWindow = null)
-        : this(filePath, log, batchWindow ?? DefaultBatchWindow, DefaultBusyTimeout, DefaultRetryDelay)
+        : this(filePath, log, batchWindow ?? DefaultBatchWindow, SqliteFile.DefaultBusyTimeout, DefaultRetryDelay)
     {
     }
 
@@ -51,15 +50,18 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>
     /// What the store file at <paramref name="filePath"/> holds, read without changing anything: the
     /// file is opened read-only, and nothing is created, moved or written. A missing file holds
-    /// nothing. Throws <see cref="IOException"/> with the reason when the file is damaged or cannot be read.
+    /// nothing. Throws <see cref="IOException"/> with the reason when the file is damaged or cannot be
+    /// read (another program holding it locked, too): a store that cannot be read never looks empty.
     /// </summary>
-    public static IPreferenceStore ReadOnlyCopy(string filePath)
+    public static IPreferenceStore ReadOnlyCopy(string filePath) => ReadOnlyCopy(filePath, SqliteFile.DefaultBusyTimeout);
+
+    internal static IPreferenceStore ReadOnlyCopy(string filePath, TimeSpan busyTimeout)
     {
         var store = new PreferenceSnapshot();
         if (FileKind.Of(filePath) == PathKind.Missing) return store;
         try
         {
-            store.Fill(ReadWithoutWriting(filePath, DefaultBusyTimeout));
+            store.Fill(ReadWithoutWriting(filePath, busyTimeout));
             return store;
         }
         catch (Exception e) when (e is not IOException)
@@ -189,23 +191,13 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Reads the file read-only; when its folder cannot take SQLite's side files either, as it stands on disk.</summary>
-    private static PreferenceFileContents ReadWithoutWriting(string filePath, TimeSpan busyTimeout)
-    {
-        // Without a write-ahead log beside it the file alone holds everything, and reading it
-        // unlocked creates no side files; with one, a plain read-only connection merges it.
-        bool immutable = !File.Exists(filePath + "-wal");
-        try
+    /// <summary>Reads the file read-only, its write-ahead log included, creating nothing beside it; throws when it cannot.</summary>
+    private static PreferenceFileContents ReadWithoutWriting(string filePath, TimeSpan busyTimeout) =>
+        LookOnlyRead.Read(filePath, (path, immutable) =>
         {
-            using var file = PreferenceFile.Open(filePath, busyTimeout, readOnly: true, immutable: immutable);
+            using var file = PreferenceFile.Open(path, busyTimeout, readOnly: true, immutable: immutable);
             return file.ReadAll();
-        }
-        catch (Exception e) when (!immutable && !StoreDamage.IsDamage(e, filePath))
-        {
-            using var file = PreferenceFile.Open(filePath, busyTimeout, readOnly: true, immutable: true);
-            return file.ReadAll();
-        }
-    }
+        });
 
     private void Release(PreferenceFile? file)
     {
@@ -226,6 +218,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 13 } => "the disk is full",
         Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 } => "the file or its folder is read-only",
+        _ when SqliteFile.IsBusy(e) => "another program holds the file locked",
         UnauthorizedAccessException => "permission denied: " + e.Message,
         _ => e.Message,
     };

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 using Tenpath.Desktop;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Services.Analytics;
@@ -106,17 +107,68 @@ public sealed partial class GameProcessTests : IDisposable
         {
             var data = Path.Combine(folder.Path, "store" + round);
             Directory.CreateDirectory(data);
-            using var a = StoreProbe(data, "int:A=1");
-            using var b = StoreProbe(data, "int:B=2");
-            var (exitA, outA) = await a.Finish();
-            var (exitB, outB) = await b.Finish();
-
-            Assert.True(exitA == 0 && exitB == 0, $"round {round}:\n{outA}\n{outB}");
-            Assert.DoesNotContain("damaged", outA + outB);
-            var store = SqlitePreferenceStore.ReadOnlyCopy(Path.Combine(data, SqlitePreferenceStore.FileName));
-            Assert.Equal((1, 2), (store.GetInt("A"), store.GetInt("B")));
-            Assert.Empty(Directory.GetFileSystemEntries(data, "*.damaged-*"));
+            await TwoStoresAtOnceKeepBothValues(data, $"round {round}");
         }
+    }
+
+    [Fact]
+    public async Task Two_stores_starting_while_the_store_that_made_the_file_is_held_up_keep_both_values()
+    {
+        var data = Path.Combine(folder.Path, "held-up");
+        Directory.CreateDirectory(data);
+        // The store that made the file, held up by a loaded machine (2.5 s) right after it turned the file
+        // to a write-ahead log and took the write lock to create its tables. The two stores starting
+        // meanwhile read the new file at once and must wait for the lock, not drop what they were given.
+        using var first = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(data, SqlitePreferenceStore.FileName),
+            Pooling = false,
+        }.ToString());
+        first.Open();
+        Execute(first, "PRAGMA journal_mode = WAL");
+        Execute(first, "BEGIN IMMEDIATE");
+        var both = TwoStoresAtOnceKeepBothValues(data, "with the first store held up");
+        await Task.Delay(2500);
+        Execute(first, "ROLLBACK");
+        await both;
+    }
+
+    /// <summary>
+    /// Two stores start on the folder at once, each sets one value and ends; both values must be stored
+    /// and nothing judged damaged. A failure shows what each store said and the files it left.
+    /// </summary>
+    private static async Task TwoStoresAtOnceKeepBothValues(string data, string what)
+    {
+        using var a = StoreProbe(data, "int:A=1");
+        using var b = StoreProbe(data, "int:B=2");
+        var (exitA, outA) = await a.Finish();
+        var (exitB, outB) = await b.Finish();
+        var files = string.Join(", ", new DirectoryInfo(data).GetFileSystemInfos().OrderBy(f => f.Name, StringComparer.Ordinal)
+            .Select(f => f is FileInfo file ? $"{file.Name} ({file.Length} bytes)" : f.Name + "/"));
+        string Report(string problem) =>
+            $"{what}: {problem}\nstore A (exit {exitA}):\n{outA}\nstore B (exit {exitB}):\n{outB}\nfiles left: {files}";
+
+        Assert.True(exitA == 0 && exitB == 0, Report("a store failed"));
+        Assert.False((outA + outB).Contains("damaged", StringComparison.Ordinal), Report("a store judged the file damaged"));
+        Assert.False(files.Contains(".damaged-", StringComparison.Ordinal), Report("the file was moved aside"));
+        (int A, int B) stored;
+        try
+        {
+            var store = SqlitePreferenceStore.ReadOnlyCopy(Path.Combine(data, SqlitePreferenceStore.FileName));
+            stored = (store.GetInt("A"), store.GetInt("B"));
+        }
+        catch (IOException e)
+        {
+            throw new Xunit.Sdk.XunitException(Report("the store cannot be read back: " + e.Message));
+        }
+        Assert.True(stored == (1, 2), Report($"read back A = {stored.A}, B = {stored.B}, not 1 and 2"));
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static GameProcess StoreProbe(string data, string value)

@@ -88,15 +88,19 @@ internal sealed class AnalyticsEventFile : IDisposable
     /// <summary>
     /// The latest <paramref name="count"/> events of the file at <paramref name="path"/> (of one service
     /// when named), oldest first. A missing or still empty file has none. Opens the file read-only and
-    /// leaves it as it is; throws <see cref="UnreadableStoreException"/> or <see cref="SqliteException"/>
-    /// when it is not a readable event file.
+    /// leaves it as it is, its write-ahead log included; throws <see cref="UnreadableStoreException"/> or
+    /// <see cref="SqliteException"/> when it is not a readable event file, <see cref="IOException"/> when
+    /// it cannot be read now.
     /// </summary>
     public static StoredEvents ReadLatest(string path, int count, string? service, TimeSpan busyTimeout)
     {
         if (FileKind.Of(path) == PathKind.Missing) return StoredEvents.None;
-        // Without a write-ahead log beside it the file alone holds everything, and reading it
-        // unlocked creates no side files; with one, a plain read-only connection merges it.
-        using var connection = SqliteFile.Open(path, busyTimeout, readOnly: true, immutable: !File.Exists(path + "-wal"));
+        return LookOnlyRead.Read(path, (file, immutable) => ReadLatestOf(file, immutable, count, service, busyTimeout));
+    }
+
+    private static StoredEvents ReadLatestOf(string path, bool immutable, int count, string? service, TimeSpan busyTimeout)
+    {
+        using var connection = SqliteFile.Open(path, busyTimeout, readOnly: true, immutable: immutable);
         using var transaction = connection.BeginTransaction(deferred: true);
         if (!CheckFormat(connection, transaction)) return StoredEvents.None;
 

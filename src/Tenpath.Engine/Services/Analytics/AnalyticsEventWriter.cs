@@ -8,7 +8,7 @@ internal sealed record EventWriterTiming(TimeSpan BatchWindow, TimeSpan BusyTime
 {
     public static EventWriterTiming Default { get; } = new(
         BatchWindow: TimeSpan.FromMilliseconds(200),
-        BusyTimeout: TimeSpan.FromSeconds(1),
+        BusyTimeout: SqliteFile.DefaultBusyTimeout,
         RetryDelay: TimeSpan.FromSeconds(5),
         MaxPending: 50_000,
         MaxStored: 100_000);
@@ -88,6 +88,9 @@ internal sealed class AnalyticsEventWriter : BackgroundBatchWriter<AnalyticsEven
 
     protected override string StopTimedOutLine(TimeSpan timeout) =>
         $"events: the writer of {path} did not finish within {timeout.TotalSeconds:0} s; the last events may be lost";
+
+    protected override string LostAtStopLine(Exception e) =>
+        $"events: the last events could not be written to {path} before closing ({e.Message}); they are lost";
 
     private void Add(AnalyticsEvent e)
     {
