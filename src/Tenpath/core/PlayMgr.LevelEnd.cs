@@ -1,3 +1,4 @@
+using Tenpath.Daily;
 using Tenpath.Engine;
 using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
@@ -123,6 +124,7 @@ public sealed partial class PlayMgr
         GameState = GameState.Finished;
         DailyPlayUndoMgr.Instance.ClearRecord();
         UnlockPicture();
+        if (PlayingDay is { } day) DailyPlayDataMgr.Instance.OnPassedDay(day.Year, day.Month, day.Day);
         BookScore();
         CountWin();
         (prefs.DailyPlayColorTheme_Sign, prefs.DailyPlayColorTheme_NoColor) =

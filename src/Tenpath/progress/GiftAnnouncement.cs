@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tenpath.Daily;
 using Tenpath.Engine.Scene;
 using Tenpath.UI;
 
@@ -56,7 +57,7 @@ public abstract class GiftAnnouncement : PopInDialog
         {
             UIManager.HideUI(UITagType.UIFinish);
             UIManager.HideUI(Tag);
-            UIManager.ShowUI(UITagType.UIHome);
+            UIDailyPlay.ShowHomeAfterWin();
             return;
         }
         UIManager.HideUI(Tag);

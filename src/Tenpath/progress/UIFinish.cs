@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenpath.Core;
+using Tenpath.Daily;
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
@@ -11,7 +12,8 @@ namespace Tenpath.Progress;
 /// <summary>
 /// The finish panel after a won level or day: score, time and pairs, the finishing-time line and the
 /// new-record badge. Its entry animation lifts the game's figures, fades the play screen's bottom bar
-/// and pushes the board back; Next leads to the picture panel, or home when no picture is being revealed.
+/// and pushes the board back; Next leads to the picture panel, or home (and after a daily day the calendar) when no picture
+/// is being revealed.
 /// </summary>
 public sealed class UIFinish : UIBase
 {
@@ -146,7 +148,7 @@ public sealed class UIFinish : UIBase
         else
         {
             UIManager.HideUI(UITagType.UIFinish);
-            UIManager.ShowUI(UITagType.UIHome);
+            UIDailyPlay.ShowHomeAfterWin();
         }
         MusicManager.Instance.PlayShotMusic("TextBtn", 1);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenpath.Core;
+using Tenpath.Daily;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 using Tenpath.UI;
@@ -9,7 +10,7 @@ namespace Tenpath.Progress;
 /// <summary>
 /// The picture panel, opened after a win: it animates the picture parts the win revealed, fills the
 /// level-completion gift bar and lets the player continue, into the next level after the tutorial,
-/// home otherwise.
+/// home otherwise, and back to the daily calendar after a daily day.
 /// </summary>
 public sealed class UIPicture : UIBase
 {
@@ -94,7 +95,7 @@ public sealed class UIPicture : UIBase
         });
     }
 
-    /// <summary>Leaves the win's panels: into the next level after the tutorial, home otherwise.</summary>
+    /// <summary>Leaves the win's panels: into the next level after the tutorial, home otherwise (with the calendar over it after a daily day).</summary>
     public static void ContinueAfterWin()
     {
         UIManager.HideUI(UITagType.UIPicture);
@@ -106,7 +107,7 @@ public sealed class UIPicture : UIBase
         }
         else
         {
-            UIManager.ShowUI(UITagType.UIHome);
+            UIDailyPlay.ShowHomeAfterWin();
         }
     }
 

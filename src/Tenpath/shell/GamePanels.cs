@@ -1,4 +1,5 @@
 using Tenpath.Core;
+using Tenpath.Daily;
 using Tenpath.Progress;
 using Tenpath.Screens;
 using Tenpath.UI;
@@ -28,6 +29,7 @@ public static class GamePanels
         (UITagType.UIGamePrivacy, () => new UIGamePrivacy(settings.PrivacyPolicyAddress)),
         (UITagType.UINoNetwork, () => new UINoNetwork()),
         (UITagType.UIRate, () => new UIRate()),
+        (UITagType.UIDailyPlay, () => new UIDailyPlay()),
     ];
 
     /// <summary>Makes every panel of the table known to the panel manager.</summary>

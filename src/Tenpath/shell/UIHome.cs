@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tenpath.Core;
+using Tenpath.Daily;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.Screens;
@@ -8,13 +9,17 @@ using Tenpath.UI;
 namespace Tenpath.Shell;
 
 /// <summary>
-/// The hub between levels: start the current level, continue the saved game, and the ways to the
-/// game's other screens.
+/// The hub between levels: start the current level, continue the saved game, the daily challenge,
+/// and the ways to the game's other screens. Coming to the front it may bring up the rating prompt
+/// or the daily calendar by itself.
 /// </summary>
 public sealed class UIHome : UIBase
 {
     /// <summary>Up to this shown level number a pointing hand shows the way to play.</summary>
     public const int HandTipLastLv = 5;
+
+    /// <summary>Above this many won levels the home screen opens the daily calendar by itself.</summary>
+    public const int DailyPlayAfterWinTimes = 2;
 
     static UIHome() => Engine.Platform.Resetting += () =>
     {
@@ -29,6 +34,7 @@ public sealed class UIHome : UIBase
     public static bool ShowedFirstAd { get; set; } = true;
 
     private Node rePlayBtn = null!;
+    private Node dailyPlayBadge = null!;
     private HintHandTip? playHand, rePlayHand;
     private ScrollArea? dragScroll;
     private Text? levelText, bestText;
@@ -37,8 +43,9 @@ public sealed class UIHome : UIBase
     public override void OnCreate(string uiTag)
     {
         BuildView(uiTag, UILayer.High);
-        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "PicturesBtn", "SetBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
+        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "SetBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
         rePlayBtn = Child("RePlayBtn");
+        dailyPlayBadge = Child("DailyPlayBadge");
         playHand = Child("PlayHandTip").GetComponent<HintHandTip>();
         rePlayHand = Child("RePlayHandTip").GetComponent<HintHandTip>();
         dragScroll = Child("DragScroll").GetComponent<ScrollArea>();
@@ -61,6 +68,7 @@ public sealed class UIHome : UIBase
         dragScroll?.StopMovement();
         ShowRatePrompt();
         ShowProgress();
+        CheckDailyPlay();
         RefreshGifts();
     }
 
@@ -81,7 +89,32 @@ public sealed class UIHome : UIBase
         if (key == "Back" && UIManager.TopUI == UITagType.UIHome) UIManager.ShowUI(UITagType.UIExit);
     }
 
-    public override void OnRefocused() => RefreshGifts();
+    public override void OnRefocused()
+    {
+        CheckDailyPlay();
+        RefreshGifts();
+    }
+
+    /// <summary>
+    /// With nothing over the home screen and more than two won levels, the daily calendar opens by
+    /// itself when a reward waits there (the third star's gift, a completed month's cup), or when this
+    /// month has a day to play, though after its first opening of the run only once two more levels
+    /// have been won. The badge on the daily button follows the days left.
+    /// </summary>
+    private void CheckDailyPlay()
+    {
+        var daily = DailyPlayDataMgr.Instance;
+        bool dayToPlay = daily.HasDayToPlayOnTodayMonth();
+        dailyPlayBadge.SetActive(dayToPlay);
+        if (Prefs.PlayerWinTimes <= DailyPlayAfterWinTimes || UIManager.TopUI != UITagType.UIHome) return;
+        var play = PlayMgr.Instance;
+        bool dayDue = dayToPlay && !(ShowedDailyPlay && (play?.PlayerWindedTimes ?? 0) <= 1);
+        bool rewardDue = daily.DailyPlayGiftProgress >= DailyPlayGift.Stars || daily.DailyPlayPassedMonth_Year != DailyPlayDataMgr.NoPendingMonth;
+        if (!dayDue && !rewardDue) return;
+        ShowedDailyPlay = true;
+        if (play is not null) play.PlayerWindedTimes = 0;
+        UIManager.ShowUI(UITagType.UIDailyPlay);
+    }
 
     private void RefreshGifts()
     {
@@ -115,6 +148,10 @@ public sealed class UIHome : UIBase
                 break;
             case "SetBtn":
                 UIManager.ShowUI(UITagType.UISetting);
+                break;
+            case "DailyPlay":
+                UIManager.ShowUI(UITagType.UIDailyPlay);
+                MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
                 break;
             case "PicturesBtn":
                 UIManager.ShowUI(UIPictureWall.Tag);

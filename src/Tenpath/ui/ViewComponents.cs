@@ -1,3 +1,4 @@
+using Tenpath.Daily;
 using Tenpath.Engine;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
@@ -91,7 +92,24 @@ public static class ViewComponents
             return node => new PlayerEnergy { EnergyText = Below(node, text)?.GetOrAddComponent<Text>() };
         })
         // The wisdom level widget, with its parts "WisdomProgress", "WisdomLvText" and "YeZiTrf".
-        .Add<PlayerWisdom>(nameof(PlayerWisdom));
+        .Add<PlayerWisdom>(nameof(PlayerWisdom))
+        // The daily calendar: "itemWidth", how far a month page slides.
+        .Add(nameof(DailyPlayCalendar), s =>
+        {
+            float width = s.Number("itemWidth", 1000);
+            if (width <= 0) s.Fail("itemWidth", "must be the page width, above 0");
+            return _ => new DailyPlayCalendar { ItemWidth = width };
+        })
+        // A calendar page's day grid: "xSpace" and "ySpace" between cells, "cell" the cell template.
+        .Add(nameof(DaysContent), s =>
+        {
+            float x = s.Number("xSpace", 132);
+            float y = s.Number("ySpace", 124);
+            if (x <= 0) s.Fail("xSpace", "must be above 0");
+            if (y <= 0) s.Fail("ySpace", "must be above 0");
+            var cell = s.Text("cell", DaysContent.DefaultCellTemplate);
+            return _ => new DaysContent { XSpace = x, YSpace = y, CellTemplate = cell };
+        });
 
     private static ComponentRecipe Counter<T>(ComponentSettings s) where T : ProfileCounterInfo, new()
     {

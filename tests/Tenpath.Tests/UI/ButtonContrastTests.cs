@@ -58,6 +58,22 @@ public class ButtonContrastTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_daily_calendars_day_cells_read_in_every_look()
+    {
+        var prefs = new Tenpath.Engine.Storage.MemoryPreferenceStore();
+        prefs.SetInt("GameShowingLv", 3);
+        prefs.SetString("MonthData_2026_3", """{"TotalDayCount":31,"GetedCupGift":false,"DataStr":"1-2"}""");
+        var game = GameHarness.Start(now: new DateTime(2026, 3, 5, 10, 0, 0), prefs: prefs).PastLoading();
+        game.Tap("DailyPlay").Seconds(2).Tap("Day3");
+        var faults = new List<string>();
+
+        // Won days, today's rim, the selected day, a playable day and the days still to come.
+        CheckButtons(game.Tree.UiRoot, Rgba.Black, faults);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>Walks a tree; a button is a node that takes taps and has a face (an image).</summary>
     private static void CheckButtons(Node node, Rgba below, List<string> faults)
     {
