@@ -1,6 +1,7 @@
 using Tenpath.Engine;
 using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
+using Tenpath.Rank;
 using Tenpath.Screens;
 using Tenpath.Services;
 using Tenpath.UI;
@@ -106,6 +107,7 @@ public sealed partial class PlayMgr
         int next = prefs.CurrentLv + 1;
         prefs.CurrentLv = next > LastTableLv ? 2 : next;
         prefs.GameShowingLv += 1;
+        DatabaseMgr.Instance.UpdatePlayerInfo();
         prefs.FinishGiftProgress += 1;
         // A target below 1 means there is no level-completion gift.
         int target = RemoteConfigMgr.Instance.cfg_levelReward_questLv;
@@ -124,6 +126,7 @@ public sealed partial class PlayMgr
         DailyPlayUndoMgr.Instance.ClearRecord();
         UnlockPicture();
         BookScore();
+        DatabaseMgr.Instance.UpdatePlayerInfo();
         CountWin();
         (prefs.DailyPlayColorTheme_Sign, prefs.DailyPlayColorTheme_NoColor) =
             NextColorTheme(prefs.DailyPlayColorTheme_Sign, prefs.DailyPlayColorTheme_NoColor);
