@@ -156,7 +156,8 @@ BEGIN
 END //
 
 -- For operators: recomputes rank_week_count of one week from its rows (after rows were loaded or
--- removed by hand). Not granted to the game.
+-- removed by hand). Not granted to the game. The buckets are RankBucket's, written out so that a
+-- week of a million players takes seconds.
 DROP PROCEDURE IF EXISTS RankRebuildCounts //
 CREATE PROCEDURE RankRebuildCounts(IN p_year SMALLINT, IN p_week TINYINT)
   MODIFIES SQL DATA SQL SECURITY DEFINER
@@ -164,12 +165,29 @@ BEGIN
   START TRANSACTION;
   DELETE FROM rank_week_count WHERE year = p_year AND week = p_week;
   INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
-  SELECT p_year, p_week, k.kind, t.tier, RankBucket(t.tier, IF(k.kind = 0, e.score, e.stars), e.player_no) AS bucket, COUNT(*)
-    FROM rank_week_entry e
-    CROSS JOIN (SELECT 0 AS kind UNION ALL SELECT 1) k
-    CROSS JOIN (SELECT 0 AS tier UNION ALL SELECT 1 UNION ALL SELECT 2 UNION ALL SELECT 3) t
-   WHERE e.year = p_year AND e.week = p_week
-   GROUP BY k.kind, t.tier, bucket;
+  SELECT p_year, p_week, 0, 0, score DIV 16777216, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY score DIV 16777216;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 0, 1, score DIV 4096, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY score DIV 4096;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 0, 2, score, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY score;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 0, 3, score * 1048576 + player_no DIV 4096, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY score * 1048576 + player_no DIV 4096;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 1, 0, stars DIV 16777216, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY stars DIV 16777216;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 1, 1, stars DIV 4096, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY stars DIV 4096;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 1, 2, stars, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY stars;
+  INSERT INTO rank_week_count (year, week, kind, tier, bucket, players)
+  SELECT p_year, p_week, 1, 3, stars * 1048576 + player_no DIV 4096, COUNT(*) FROM rank_week_entry
+   WHERE year = p_year AND week = p_week GROUP BY stars * 1048576 + player_no DIV 4096;
   COMMIT;
 END //
 
