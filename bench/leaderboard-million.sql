@@ -6,7 +6,7 @@ DELETE FROM rank_week_entry;
 DELETE FROM rank_player;
 ALTER TABLE rank_player AUTO_INCREMENT = 1;
 INSERT INTO rank_player (player_id, token, country, nickname)
-SELECT CONCAT('bench-', LPAD(seq, 7, '0')), LOWER(HEX(RANDOM_BYTES(16))), 'GBR', CONCAT('Player ', seq)
+SELECT CONCAT('bench-', LPAD(seq, 7, '0')), LOWER(HEX(RANDOM_BYTES(16))), 'GBR', CONCAT('Player', seq)
   FROM seq_1_to_1000000;
 INSERT INTO rank_week_entry (year, week, player_no, level, score, stars)
 SELECT @year, @week, player_no, 1 + player_no % 400, (player_no * 7919) % 2000000, FLOOR(POW(((player_no * 104729) % 1000) / 1000, 3) * 60)
