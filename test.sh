@@ -32,7 +32,9 @@ if ! window_ready; then
 fi
 
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+. tests/private-mariadb.sh
+trap 'private_mariadb_stop; rm -f "$log"' EXIT
+private_mariadb_start || exit 1
 
 set +e
 dotnet test Tenpath.slnx --nologo "$@" 2>&1 | tee "$log"

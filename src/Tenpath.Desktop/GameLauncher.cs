@@ -103,7 +103,7 @@ internal static class GameLauncher
         using var shutdown = new RunShutdown(run.Prefs, run.Events, host.Quit, log);
 
         GameScene? game = null;
-        host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Gallery = options.Gallery }));
+        host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Gallery = options.Gallery, DataFolder = run.DataFolder }));
         var runner = script is null ? null : new ScriptRunner(script, host, game);
         bool done = host.Run(runner);
         // Closed, quit or signalled: everything is written before the window goes.

@@ -2,6 +2,7 @@ using Tenpath.Daily;
 using Tenpath.Engine;
 using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
+using Tenpath.Rank;
 using Tenpath.Screens;
 using Tenpath.Services;
 using Tenpath.UI;
@@ -107,6 +108,7 @@ public sealed partial class PlayMgr
         int next = prefs.CurrentLv + 1;
         prefs.CurrentLv = next > LastTableLv ? 2 : next;
         prefs.GameShowingLv += 1;
+        DatabaseMgr.Instance.UpdatePlayerInfo();
         prefs.FinishGiftProgress += 1;
         // A target below 1 means there is no level-completion gift.
         int target = RemoteConfigMgr.Instance.cfg_levelReward_questLv;
@@ -126,6 +128,7 @@ public sealed partial class PlayMgr
         UnlockPicture();
         if (PlayingDay is { } day) DailyPlayDataMgr.Instance.OnPassedDay(day.Year, day.Month, day.Day);
         BookScore();
+        DatabaseMgr.Instance.UpdatePlayerInfo();
         CountWin();
         (prefs.DailyPlayColorTheme_Sign, prefs.DailyPlayColorTheme_NoColor) =
             NextColorTheme(prefs.DailyPlayColorTheme_Sign, prefs.DailyPlayColorTheme_NoColor);

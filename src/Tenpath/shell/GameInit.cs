@@ -2,6 +2,7 @@ using Tenpath.Core;
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
+using Tenpath.Rank;
 using Tenpath.Services;
 
 namespace Tenpath.Shell;
@@ -50,6 +51,7 @@ public sealed class GameInit : Component
         LvMapMgr.Instance.Init();
         PlayerPrefsManager.Instance().InitDayWeek();
         GameTimeMgr.Instance.LoginGame();
+        MySqlConnectMgr.Instance.Init();
         // Lives that fell due while the game was closed are granted at once.
         PlayerEnergyMgr.Instance.Init();
         SubObj?.SetActive(false);
@@ -60,6 +62,7 @@ public sealed class GameInit : Component
         ProgressEventMgr.Instance.Initialize();
         JourneyPictureMgr.Instance.Init();
         Platform.Delays.After(SubObjDelaySeconds, () => SubObj?.SetActive(true));
+        DatabaseMgr.Instance.UpdatePlayerInfo();
     }
 
     public override void Update(float dt)

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tenpath.Engine.Device;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Storage;
+using Tenpath.Rank;
 using Tenpath.Services;
 
 namespace Tenpath.Shell;
@@ -11,8 +12,7 @@ namespace Tenpath.Shell;
 /// The operator's deployment settings: what differs between one installation and another, never
 /// tuning. Read from a JSON object whose members are named like the properties in camel case
 /// ("remoteConfigSource"); unknown members are ignored so that an older build reads a newer file.
-/// Each later group (the leaderboard database's connection values) becomes one more property here
-/// with its own default. The service identifiers are never logged or printed,
+/// The service identifiers and the leaderboard database's password are never logged or printed,
 /// not even by <see cref="ToString"/>.
 /// </summary>
 public sealed record GameSettings
@@ -78,6 +78,12 @@ public sealed record GameSettings
     /// </summary>
     public bool NetworkCheck { get; init; } = true;
 
+    /// <summary>
+    /// The shared leaderboard's database server and the game's account on it; without a server the
+    /// leaderboard is the embedded board of this computer.
+    /// </summary>
+    public LeaderboardConnection Leaderboard { get; init; } = new();
+
     /// <summary>The analytics services' identifiers, as the sinks take them.</summary>
     public AnalyticsIdentifiers AnalyticsIdentifiers =>
         new(TrackerAppId, AttributionApiKey, AdNetworkAppId, AdNetworkTrackingAppId);
@@ -133,8 +139,20 @@ public sealed record GameSettings
             AdNetworkTrackingAppId = Blank(settings.AdNetworkTrackingAppId) ?? "",
             PrivacyPolicyAddress = Blank(settings.PrivacyPolicyAddress),
             StorePageAddress = Blank(settings.StorePageAddress),
+            Leaderboard = Cleaned(settings.Leaderboard),
         };
     }
+
+    // A JSON null reaches the record and its members despite their defaults.
+    private static LeaderboardConnection Cleaned(LeaderboardConnection? read) => read is null ? new() : read with
+    {
+        Server = Blank(read.Server),
+        Database = read.Database?.Trim() ?? "",
+        User = read.User?.Trim() ?? "",
+        Password = read.Password ?? "",
+        TlsMode = Blank(read.TlsMode) ?? LeaderboardConnection.DefaultTlsMode,
+        TlsCaFile = Blank(read.TlsCaFile),
+    };
 
     /// <summary>
     /// An address the game would refuse to open (not https, malformed) is dropped with one line each
@@ -168,14 +186,15 @@ public sealed record GameSettings
         return endpoints;
     }
 
-    // Record printing would show every member; the identifiers and the endpoint addresses stay out of it.
+    // Record printing would show every member; the identifiers, the endpoint addresses and the password stay out of it.
     private bool PrintMembers(StringBuilder builder)
     {
         builder.Append($"RemoteConfigSource = {RemoteConfigSource}, ");
         builder.Append($"AnalyticsEndpoints = [{string.Join(", ", AnalyticsEndpoints.Keys.Order(StringComparer.Ordinal))}], ");
         builder.Append($"TrackerAppId = {Shown(TrackerAppId)}, AttributionApiKey = {Shown(AttributionApiKey)}, ");
         builder.Append($"AdNetworkAppId = {Shown(AdNetworkAppId)}, AdNetworkTrackingAppId = {Shown(AdNetworkTrackingAppId)}, ");
-        builder.Append($"PrivacyPolicyAddress = {PrivacyPolicyAddress}, StorePageAddress = {StorePageAddress}, NetworkCheck = {NetworkCheck}");
+        builder.Append($"PrivacyPolicyAddress = {PrivacyPolicyAddress}, StorePageAddress = {StorePageAddress}, NetworkCheck = {NetworkCheck}, ");
+        builder.Append($"Leaderboard = {Leaderboard}");
         return true;
     }
 

@@ -5,6 +5,9 @@ public sealed record GameStartOptions
 {
     public GameSettings Settings { get; init; } = GameSettings.Defaults;
 
+    /// <summary>The data folder of the run, which holds the embedded leaderboard; none keeps that board in memory.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Opens the widget gallery instead of the game's first screen.</summary>
     public bool Gallery { get; init; }
 }

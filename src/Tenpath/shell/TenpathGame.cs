@@ -1,6 +1,7 @@
 using Tenpath.Core;
 using Tenpath.Engine.Device;
 using Tenpath.Engine.Hosting;
+using Tenpath.Rank;
 using Tenpath.Screens;
 using Tenpath.Services;
 using Tenpath.UI;
@@ -19,6 +20,9 @@ public static class TenpathGame
         options ??= new GameStartOptions();
         var settings = options.Settings;
         GamePanels.RegisterAll(settings);
+        // The start-up object prepares the leaderboard client from these when it is created.
+        MySqlConnectMgr.Instance.Configure(settings.Leaderboard,
+            options.DataFolder is { } folder ? Path.Combine(folder, LocalRankBackend.FileName) : null);
         // The loading screen comes first, shown by the panel manager when it starts.
         var scene = GameScene.Build(loop.Tree, showPreUI: !options.Gallery);
         var managers = scene.Managers;

@@ -1,0 +1,66 @@
+using System.Text;
+
+namespace Tenpath.Rank;
+
+/// <summary>
+/// Where the shared leaderboard lives and how to reach it: the deployment's "leaderboard" settings.
+/// With no server the game keeps an embedded board of this computer's players instead. The password
+/// is never logged or printed, not even by <see cref="ToString"/>.
+/// </summary>
+public sealed record LeaderboardConnection
+{
+    /// <summary>The MySQL and MariaDB standard port.</summary>
+    public const int DefaultPort = 3306;
+
+    /// <summary>
+    /// Seconds to wait for a server to answer a connection. The leaderboard screen asks again every
+    /// 10 s, so a silent server must free the one worker well before that.
+    /// </summary>
+    public const int DefaultConnectTimeoutSeconds = 3;
+
+    /// <summary>Seconds one procedure call may take; a fetch of a million-player week takes milliseconds.</summary>
+    public const int DefaultCommandTimeoutSeconds = 5;
+
+    /// <summary>
+    /// Every copy of the game holds the account's password, so it travels encrypted: "Required"
+    /// (encrypted, the certificate not checked), "VerifyCA" or "VerifyFull" (checked against
+    /// <see cref="TlsCaFile"/> or the system's roots), "Preferred" or "None" only for a test server.
+    /// </summary>
+    public const string DefaultTlsMode = "Required";
+
+    /// <summary>Host name or address of the database server; none (or blank) plays on the embedded board.</summary>
+    public string? Server { get; init; }
+
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>The database (schema) holding the tables and the four procedures.</summary>
+    public string Database { get; init; } = "";
+
+    /// <summary>The game's account, which may only execute the four procedures.</summary>
+    public string User { get; init; } = "";
+
+    public string Password { get; init; } = "";
+
+    public int ConnectTimeoutSeconds { get; init; } = DefaultConnectTimeoutSeconds;
+
+    public int CommandTimeoutSeconds { get; init; } = DefaultCommandTimeoutSeconds;
+
+    /// <summary>"None", "Preferred", "Required", "VerifyCA" or "VerifyFull" (any case).</summary>
+    public string TlsMode { get; init; } = DefaultTlsMode;
+
+    /// <summary>A PEM file of the certificate authority the server's certificate is checked against; none for the system's.</summary>
+    public string? TlsCaFile { get; init; }
+
+    /// <summary>Whether a shared server is named; otherwise the embedded board serves.</summary>
+    public bool HasServer => !string.IsNullOrWhiteSpace(Server);
+
+    // Record printing would show the password.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append($"Server = {Server}, Port = {Port}, Database = {Database}, User = {User}, ");
+        builder.Append($"Password = {(Password.Length == 0 ? "(not set)" : "(set)")}, ");
+        builder.Append($"ConnectTimeoutSeconds = {ConnectTimeoutSeconds}, CommandTimeoutSeconds = {CommandTimeoutSeconds}, ");
+        builder.Append($"TlsMode = {TlsMode}, TlsCaFile = {TlsCaFile}");
+        return true;
+    }
+}
