@@ -2,6 +2,7 @@ using Tenpath.Core;
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
+using Tenpath.Rank;
 using Tenpath.Services;
 
 namespace Tenpath.Shell;
@@ -31,6 +32,9 @@ public sealed class GameInit : Component
     /// <summary>A scene object switched on a moment after start; inactive until then.</summary>
     public Node? SubObj { get; set; }
 
+    /// <summary>The desktop's locale, whose territory becomes the player's country at every start.</summary>
+    public string? DeviceLocale { get; init; }
+
     private static PlayTimeCounters Counters => PlayTimeCounters.Instance;
 
     public int RecordedMinutes { get => Counters.RecordedMinutes; set => Counters.RecordedMinutes = value; }
@@ -48,7 +52,9 @@ public sealed class GameInit : Component
     {
         Instance = this;
         LvMapMgr.Instance.Init();
+        CountryMgr.Instance.Init();
         PlayerPrefsManager.Instance().InitDayWeek();
+        PlayerPrefsManager.Instance().PlayerCountry = DeviceRegion.ThreeLetterCode(DeviceLocale);
         GameTimeMgr.Instance.LoginGame();
         // Lives that fell due while the game was closed are granted at once.
         PlayerEnergyMgr.Instance.Init();

@@ -1,5 +1,6 @@
 using Tenpath.Core;
 using Tenpath.Progress;
+using Tenpath.Rank;
 using Tenpath.Screens;
 using Tenpath.UI;
 
@@ -28,11 +29,14 @@ public static class GamePanels
         (UITagType.UIGamePrivacy, () => new UIGamePrivacy(settings.PrivacyPolicyAddress)),
         (UITagType.UINoNetwork, () => new UINoNetwork()),
         (UITagType.UIRate, () => new UIRate()),
+        (UITagType.UIRank, () => new UIRank()),
+        (UITagType.UINickname, () => new UINickname()),
     ];
 
-    /// <summary>Makes every panel of the table known to the panel manager.</summary>
+    /// <summary>Makes every panel of the table, and the list rows they are made of, known to the panel manager and the lists.</summary>
     public static void RegisterAll(GameSettings settings)
     {
         foreach (var (tag, create) in Table(settings)) UIManager.RegisterPanel(tag, create);
+        UIScrollViewY.RegisterRow<RankItem>();
     }
 }
