@@ -71,6 +71,13 @@ internal static class RankGame
     /// </summary>
     public static GameHarness Deliver(this GameHarness game, List<HighestLevel> players, bool stars = false)
     {
+        Publish(players, stars);
+        return game.Frames();
+    }
+
+    /// <summary>What <see cref="Deliver"/> does before the frame that takes the list.</summary>
+    public static void Publish(List<HighestLevel> players, bool stars)
+    {
         var shown = RankData.Instance!;
         shown.GetRankScores(players, -1);
         if (shown.RankCount == 0)
@@ -86,7 +93,6 @@ internal static class RankGame
         }
         if (stars) Tenpath.Rank.DatabaseMgr.Instance.GetedStarRankData = players;
         else Tenpath.Rank.DatabaseMgr.Instance.GetedScoreRankData = players;
-        return game.Frames();
     }
 
     /// <summary>The shown rows, top first.</summary>

@@ -10,9 +10,14 @@ public class RankScreenTests
     [Fact]
     public void Smoke()
     {
-        var game = RankGame.Start().OpenBoard();
-        Assert.Equal(UITagType.UIRank, game.TopUI);
-        game.Deliver(RankGame.Players(250, selfAt: 230));
-        Assert.Equal(200, RankGame.Board.RankScrollY!.ShowCount);
+        var game = RankGame.Start(nickname: null).OpenBoard();
+        var board = RankGame.Board;
+        Assert.Equal(UITagType.UINickname, game.TopUI);
+        Assert.True(board.Loading.Node.ActiveInHierarchy);
+        Assert.Equal("Loading(10s)...", board.Loading.LoadingText!.Content);
+        Assert.True(board.Loading.LoadingText!.Node.ActiveInHierarchy);
+        game.Seconds(1.5);
+        var n = board.Loading.LoadingText!.Node;
+        Assert.Fail(n.RectSize + " " + n.WorldPosition + " " + string.Join(",", game.Host.DrawList().Select(d => d.ToString()).Where(s => s.Contains("Loading") || s.Contains("Only"))));
     }
 }
