@@ -12,6 +12,12 @@ namespace Tenpath.Rank;
 /// </summary>
 public sealed class UINickname : UIBase
 {
+    /// <summary>
+    /// The field takes a few characters past the limit, so that a 13th shows why it cannot be saved; a
+    /// name longer than that is never typed out in full.
+    /// </summary>
+    public const int InputLength = NicknameRules.MaxLength + 8;
+
     private Node root = null!;
     private TextInput? input;
     private Node submitBtn = null!;
@@ -37,12 +43,6 @@ public sealed class UINickname : UIBase
         foreach (var name in new[] { "SubmitBtn", "Close" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
         ReceiveMessage();
     }
-
-    /// <summary>
-    /// The field takes a few characters past the limit, so that a 13th shows why it cannot be saved; a
-    /// name longer than that is never typed out in full.
-    /// </summary>
-    public const int InputLength = NicknameRules.MaxLength + 8;
 
     public override void OnFocused()
     {

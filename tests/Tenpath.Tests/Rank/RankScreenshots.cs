@@ -36,8 +36,9 @@ public class RankScreenshots
         run.Prefs.SetInt("GameShowingLv", 3);
         run.Prefs.SetInt("CurrentLv", 3);
         run.Prefs.SetString("PlayerGuid", RankGame.SelfId);
-        run.Prefs.SetInt("PlayerTotalScore", 2450);
-        run.Prefs.SetInt("DailyPlay_PlayerDailyPlayStarCount", 12);
+        // The player's values are those of the board's 7th place.
+        run.Prefs.SetInt("PlayerTotalScore", Score(SelfPlace));
+        run.Prefs.SetInt("DailyPlay_PlayerDailyPlayStarCount", Stars(SelfPlace));
 
         var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher());
         using var host = new RaylibHost(loop, new RaylibHostOptions { Width = width, Height = height, Multisampling = Multisampling.Off });
@@ -46,14 +47,14 @@ public class RankScreenshots
         game!.Managers.AddComponent(new BoardFeeder(Board()));
         game.Managers.AddComponent(new Typist(loop.Input, "Ann the Great"));
 
-        string Shot(string name) => "screenshot " + Path.Combine(folder!, $"{name}-{width}x{height}.png").Replace('\\', '/');
+        string Shot(string screen, string what) => "screenshot " + Path.Combine(folder!, $"{screen}-{width}x{height}-{what}.png").Replace('\\', '/');
         var (script, errors) = Script.Parse(string.Join('\n',
-            "wait 7.6", "tap RankBtn", "wait 0.5", Shot("nickname-empty"),
-            "wait 1.0", Shot("nickname-too-long"),
-            "key Backspace", "wait 0.3", Shot("nickname-ready"),
-            "key Enter", "wait 2.0", Shot("rank-score"),
-            "tap StarTap", "wait 0.4", Shot("rank-loading"),
-            "wait 1.6", Shot("rank-stars"),
+            "wait 7.6", Shot("home", "leaderboard-button"), "tap RankBtn", "wait 0.5", Shot("nickname", "empty"),
+            "wait 1.0", Shot("nickname", "too-long"),
+            "key Backspace", "wait 0.3", Shot("nickname", "ready"),
+            "key Enter", "wait 2.0", Shot("rank", "score"),
+            "tap StarTap", "wait 0.4", Shot("rank", "loading"),
+            "wait 1.6", Shot("rank", "stars"),
             "quit"));
         Assert.Empty(errors);
         var runner = new ScriptRunner(script!, host, game);
@@ -61,18 +62,24 @@ public class RankScreenshots
         Assert.True(host.Run(runner), runner.Failure + "\n" + string.Join("\n", log.Lines));
     }
 
+    private const int SelfPlace = 7;
+
+    private static int Score(int place) => 30000 - place * 97;
+
+    private static int Stars(int place) => 300 - place;
+
     /// <summary>250 players, the player 7th, with the names and countries that test a row's room.</summary>
     private static List<HighestLevel> Board()
     {
         string[] names = ["Mia", "Robert'); DROP TABLE players;--", "O'Brien \"Bob\"", "Wolfeschlegelsteinhausen",
             "😀 Sunny 😀", "\u202Eevil twin", "Ann the Grea", "Zoë", "Łukasz", "Μαρία", "null"];
         string[] countries = ["AUT", "SGS", "CIV", "USA", "UMI", "BRA", "AUT", "FRA", "POL", "GRC", "XXX"];
-        return RankGame.Players(250, selfAt: 7, (i, p) =>
+        return RankGame.Players(250, selfAt: SelfPlace, (i, p) =>
         {
             p.Nickname = i <= names.Length ? names[i - 1] : "Player " + i;
             p.County = i <= countries.Length ? countries[i - 1] : "DEU";
-            p.Score = 30000 - i * 97;
-            p.DailyPlayStar = 300 - i;
+            p.Score = Score(i);
+            p.DailyPlayStar = Stars(i);
             return p;
         });
     }
