@@ -1,4 +1,5 @@
 using Tenpath.AssetGen.Audio;
+using Tenpath.AssetGen.Data;
 using Tenpath.AssetGen.Fonts;
 using Tenpath.AssetGen.Images;
 using Tenpath.AssetGen.Images.Pictures;
@@ -8,7 +9,7 @@ namespace Tenpath.AssetGen;
 
 /// <summary>
 /// Writes the game's resources: the sounds into Music/, the sprites, tiles and pictures into Sprites/, the fonts
-/// into Fonts/, and the picture catalogue into the data folder. Everything is synthesised from fixed recipes,
+/// into Fonts/, and the picture catalogue and the country table into the data folder. Everything is synthesised from fixed recipes,
 /// so every run writes the same bytes.
 /// </summary>
 public static class AssetGenerator
@@ -17,9 +18,9 @@ public static class AssetGenerator
     public const string CatalogueFile = "GamePicturesData.json";
 
     /// <summary>Writes every asset under <paramref name="resourcesFolder"/> and <paramref name="dataFolder"/> and reports each file on <paramref name="log"/>.</summary>
-    /// <param name="copyFonts">Whether to copy the fonts from the machine's font package as well.</param>
+    /// <param name="fromPackages">Whether to copy the fonts and make the country table from the machine's packages as well.</param>
     /// <returns>The paths of the files written.</returns>
-    public static IReadOnlyList<string> Generate(string resourcesFolder, string dataFolder, TextWriter log, bool copyFonts = true)
+    public static IReadOnlyList<string> Generate(string resourcesFolder, string dataFolder, TextWriter log, bool fromPackages = true)
     {
         var written = new List<string>();
         var music = Path.Combine(resourcesFolder, "Music");
@@ -28,7 +29,7 @@ public static class AssetGenerator
             written.Add(Write(log, Path.Combine(music, name + ".wav"), WavWriter.Encode(make())));
 
         var sprites = Path.Combine(resourcesFolder, "Sprites");
-        foreach (var (name, draw) in Sprites.All.Concat(PanelSprites.All))
+        foreach (var (name, draw) in Sprites.All.Concat(PanelSprites.All).Concat(RankSprites.All))
             written.Add(Write(log, Path.Combine(sprites, name + ".png"), Encode(draw())));
         foreach (var (name, draw) in DigitTiles.All().Concat(BoardSprites.All()))
             written.Add(Write(log, Path.Combine(sprites, "Blocks", name + ".png"), Encode(draw())));
@@ -40,9 +41,9 @@ public static class AssetGenerator
             written.Add(Write(log, Path.Combine(resourcesFolder, name + ".png"), png));
         written.Add(Write(log, Path.Combine(dataFolder, CatalogueFile), CatalogueJson.Encode(Catalogue.All)));
 
-        if (copyFonts)
+        if (fromPackages)
         {
-            foreach (var path in FontCopier.Copy(Path.Combine(resourcesFolder, "Fonts"), log))
+            foreach (var path in FontCopier.Copy(Path.Combine(resourcesFolder, "Fonts"), log).Concat(CountryTable.Write(dataFolder, log)))
             {
                 log.WriteLine($"{new FileInfo(path).Length,9:N0}  {path}");
                 written.Add(path);

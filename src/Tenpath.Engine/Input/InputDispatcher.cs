@@ -61,6 +61,11 @@ public sealed class InputDispatcher : IInputDispatcher
     {
         tree = sceneTree;
         ForgetDeadTargets();
+        if (sceneTree.FocusRequest is { } wanted)
+        {
+            sceneTree.FocusRequest = null;
+            if (IsLive(wanted)) Focus(wanted);
+        }
         bool pointerEvent = false;
         while (queue.TryTake(out var input))
         {

@@ -28,6 +28,9 @@ public sealed class SceneTree
 
     public Node UiRoot { get; }
     public Node WorldRoot { get; }
+
+    /// <summary>The text input that asked for the keyboard since the last input dispatch, or null.</summary>
+    internal TextInput? FocusRequest { get; set; }
     public Camera3D Camera { get; } = new();
 
     /// <summary>The size the screens are designed at, in UI units: the UI root is never narrower or lower.</summary>

@@ -5,7 +5,7 @@ namespace Tenpath.Engine.Scene;
 
 /// <summary>
 /// A one-line text field. A click gives it the keyboard (through the dispatcher that sent the
-/// click); typed characters are added at the end up to <see cref="MaxLength"/>, Backspace removes
+/// click), as does <see cref="RequestFocus"/>; typed characters are added at the end up to <see cref="MaxLength"/>, Backspace removes
 /// the last one, Enter submits and lets go of the keyboard. It shows its text through a
 /// <see cref="Text"/> on its own node or a child (one is made if there is none), or the
 /// placeholder while empty; a caret blinks at the end while focused.
@@ -81,6 +81,15 @@ public sealed class TextInput : PointerHandler
     }
 
     public void Submit() => Submitted?.Invoke(text);
+
+    /// <summary>
+    /// Asks for the keyboard without a click (a name prompt that opens ready to type): the field has it
+    /// from the next frame's input on, if it is still shown then.
+    /// </summary>
+    public void RequestFocus()
+    {
+        if (IsAttached && Node.Tree is { } tree) tree.FocusRequest = this;
+    }
 
     protected internal override bool OnClick(PointerEvent e)
     {

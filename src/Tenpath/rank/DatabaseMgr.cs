@@ -65,18 +65,21 @@ public sealed class DatabaseMgr
         int week = prefs.PlayerCurrentWeek;
         string id = prefs.PlayerGuid;
         string country = prefs.PlayerCountry;
-        string nickname = NicknameRules.Normalise(prefs.PlayerNickname) ?? RankRules.NoNickname;
+        string nickname = NicknameOrNone(prefs.PlayerNickname);
         int stars = prefs.PlayerDailyPlayStar;
         var client = MySqlConnectMgr.Instance;
         client.ConnectToMySql(() => client.InsertOrUpdate(id, country, nickname, level, score, stars, week), null);
     }
+
+    private static string NicknameOrNone(string? nickname) =>
+        NicknameRules.Normalise(nickname) is { Length: > 0 } name ? name : RankRules.NoNickname;
 
     /// <summary>Sends the profile's nickname; lost when refused, and then carried by the next upload.</summary>
     public void UpdateNickname()
     {
         var prefs = Prefs;
         string id = prefs.PlayerGuid;
-        string nickname = NicknameRules.Normalise(prefs.PlayerNickname) ?? RankRules.NoNickname;
+        string nickname = NicknameOrNone(prefs.PlayerNickname);
         var client = MySqlConnectMgr.Instance;
         client.ConnectToMySql(() => client.UpdateNickmane(id, nickname), null);
     }

@@ -1,76 +1,71 @@
 using System.Globalization;
 using System.Text;
-using ICU4N.Text;
+using ADRaffy.ENSNormalize;
 
 namespace Tenpath.Rank;
 
 /// <summary>
-/// What a nickname becomes before it is stored or shown: composed (Unicode NFC), without control,
-/// direction-override or zero-width characters, trimmed. The nickname panel saves the normalised
-/// text, refusing an empty result with <see cref="EmptyMessage"/>; the upload and the leaderboard
-/// rows apply the same rule to whatever they are given.
+/// What a nickname may hold. A typed name is composed (NFC), loses the characters that are invisible or
+/// steer the text around it (control and format characters, bidirectional overrides and marks,
+/// zero-width spaces, broken surrogate halves) and its surrounding white space; a joiner stays only
+/// between two visible characters, where it joins an emoji. Everything else, quotes, SQL and emoji
+/// included, stays exactly as typed. The same cleaning makes a name from the leaderboard safe to show.
 /// </summary>
 public static class NicknameRules
 {
-    /// <summary>The panel's length limit, in UTF-16 code units (a character outside the basic plane counts 2).</summary>
+    /// <summary>The most UTF-16 code units a nickname may have (a character outside the basic plane counts 2).</summary>
     public const int MaxLength = 12;
 
-    /// <summary>Told to a player whose nickname has nothing left once normalised.</summary>
-    public const string EmptyMessage = "A nickname needs at least one visible character.";
+    /// <summary>What the nickname panel says when a name is nothing but invisible characters and spaces.</summary>
+    public const string EmptyMessage = "Use at least one letter, digit or symbol";
 
-    /// <summary>Told to a player whose normalised nickname is longer than <see cref="MaxLength"/>.</summary>
-    public const string TooLongMessage = "A nickname has at most 12 characters.";
+    /// <summary>What the nickname panel says when a name is longer than <see cref="MaxLength"/>.</summary>
+    public const string TooLongMessage = "12 characters at most";
 
-    // The process runs without ICU (invariant globalization), where string.Normalize composes nothing.
-    private static readonly Normalizer2 Nfc = Normalizer2.GetInstance(null, "nfc", Normalizer2Mode.Compose);
-
-    /// <summary>The normalised nickname, or null when nothing visible is left.</summary>
-    public static string? Normalise(string? text)
+    /// <summary>The name as it is stored and shown; empty when nothing visible is left.</summary>
+    public static string Normalise(string? text)
     {
-        if (string.IsNullOrEmpty(text)) return null;
-        var composed = Nfc.Normalize(WithoutLoneSurrogates(text));
+        if (string.IsNullOrEmpty(text)) return "";
+        // The build runs with invariant globalization, where string.Normalize composes nothing.
+        var composed = ENSNormalize.NF.NFC(WithoutLoneSurrogates(text));
         var kept = new StringBuilder(composed.Length);
         for (int i = 0; i < composed.Length; i++)
         {
             char c = composed[i];
-            if (IsStripped(c)) continue;
-            // A joiner joins the characters around it; anywhere else it is an invisible character.
-            if (IsJoiner(c) && !(kept.Length > 0 && Visible(kept[^1]) && NextVisible(composed, i))) continue;
-            kept.Append(c);
+            if (IsJoiner(c))
+            {
+                if (kept.Length > 0 && Visible(kept[^1]) && NextVisible(composed, i)) kept.Append(c);
+                continue;
+            }
+            if (!IsHidden(composed, i)) kept.Append(c);
         }
-        var trimmed = kept.ToString().Trim();
-        while (trimmed.Length > 0 && IsJoiner(trimmed[^1])) trimmed = trimmed[..^1].TrimEnd();
-        return trimmed.Length == 0 ? null : trimmed;
+        return kept.ToString().Trim();
     }
 
-    /// <summary>Why a typed nickname cannot be saved (<see cref="EmptyMessage"/>, <see cref="TooLongMessage"/>), or null with the text to save.</summary>
+    /// <summary>Why a typed nickname cannot be saved (<see cref="EmptyMessage"/>, <see cref="TooLongMessage"/>), or null; <paramref name="nickname"/> is the text to save.</summary>
     public static string? Problem(string? text, out string nickname)
     {
-        nickname = Normalise(text) ?? "";
+        nickname = Normalise(text);
         if (nickname.Length == 0) return EmptyMessage;
         return nickname.Length > MaxLength ? TooLongMessage : null;
     }
 
-    private static bool IsStripped(char c) => CharUnicodeInfo.GetUnicodeCategory(c) switch
-    {
-        UnicodeCategory.Control => true,
-        UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => true,
-        _ => c is '\u061C' or '\u200E' or '\u200F' // direction marks
-            or >= '\u202A' and <= '\u202E' // embeddings and overrides
-            or >= '\u2066' and <= '\u2069' // isolates
-            or '\u200B' or '\u2060' or '\uFEFF' or '\u180E' // zero-width spaces
-            or >= '\u2061' and <= '\u2064', // invisible operators
-    };
-
     private static bool IsJoiner(char c) => c is '\u200C' or '\u200D';
 
-    private static bool Visible(char c) => !char.IsWhiteSpace(c) && !IsStripped(c) && !IsJoiner(c);
+    // Control and format characters (bidirectional controls, zero-width spaces, the byte-order mark, soft
+    // hyphens, tags) and the line and paragraph separators.
+    private static bool IsHidden(string text, int index) => CharUnicodeInfo.GetUnicodeCategory(text, index) is UnicodeCategory.Control
+        or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+
+    private static bool Visible(char c) => !char.IsWhiteSpace(c) && !IsJoiner(c)
+        && CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 
     private static bool NextVisible(string text, int joiner)
     {
         for (int i = joiner + 1; i < text.Length; i++)
         {
-            if (IsStripped(text[i])) continue;
+            if (IsJoiner(text[i]) || IsHidden(text, i)) continue;
             return Visible(text[i]);
         }
         return false;
@@ -81,14 +76,8 @@ public static class NicknameRules
         var builder = new StringBuilder(text.Length);
         for (int i = 0; i < text.Length; i++)
         {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                builder.Append(text, i++, 2);
-            }
-            else if (!char.IsSurrogate(text[i]))
-            {
-                builder.Append(text[i]);
-            }
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) builder.Append(text, i++, 2);
+            else if (!char.IsSurrogate(text[i])) builder.Append(text[i]);
         }
         return builder.ToString();
     }

@@ -43,7 +43,7 @@ public sealed class RankData
             entry.IsPlayerSelf = entry.UserId == self;
             if (entry.IsPlayerSelf) PlayerRank = i + 1;
             var shown = NicknameRules.Normalise(entry.Nickname);
-            entry.Nickname = shown is null or RankRules.NoNickname ? NamelessName(entry.UserId) : shown;
+            entry.Nickname = shown is "" or RankRules.NoNickname ? NamelessName(entry.UserId) : shown;
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class GameInit : Component
     /// <summary>A scene object switched on a moment after start; inactive until then.</summary>
     public Node? SubObj { get; set; }
 
+    /// <summary>The desktop's locale, whose territory becomes the player's country at every start.</summary>
+    public string? DeviceLocale { get; init; }
+
     private static PlayTimeCounters Counters => PlayTimeCounters.Instance;
 
     public int RecordedMinutes { get => Counters.RecordedMinutes; set => Counters.RecordedMinutes = value; }
@@ -49,7 +52,9 @@ public sealed class GameInit : Component
     {
         Instance = this;
         LvMapMgr.Instance.Init();
+        CountryMgr.Instance.Init();
         PlayerPrefsManager.Instance().InitDayWeek();
+        PlayerPrefsManager.Instance().PlayerCountry = DeviceRegion.ThreeLetterCode(DeviceLocale);
         GameTimeMgr.Instance.LoginGame();
         MySqlConnectMgr.Instance.Init();
         // Lives that fell due while the game was closed are granted at once.

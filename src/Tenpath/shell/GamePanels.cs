@@ -1,6 +1,7 @@
 using Tenpath.Core;
 using Tenpath.Daily;
 using Tenpath.Progress;
+using Tenpath.Rank;
 using Tenpath.Screens;
 using Tenpath.UI;
 
@@ -30,11 +31,14 @@ public static class GamePanels
         (UITagType.UINoNetwork, () => new UINoNetwork()),
         (UITagType.UIRate, () => new UIRate()),
         (UITagType.UIDailyPlay, () => new UIDailyPlay()),
+        (UITagType.UIRank, () => new UIRank()),
+        (UITagType.UINickname, () => new UINickname()),
     ];
 
-    /// <summary>Makes every panel of the table known to the panel manager.</summary>
+    /// <summary>Makes every panel of the table, and the list rows they are made of, known to the panel manager and the lists.</summary>
     public static void RegisterAll(GameSettings settings)
     {
         foreach (var (tag, create) in Table(settings)) UIManager.RegisterPanel(tag, create);
+        UIScrollViewY.RegisterRow<RankItem>();
     }
 }

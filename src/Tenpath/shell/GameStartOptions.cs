@@ -1,3 +1,5 @@
+using Tenpath.Rank;
+
 namespace Tenpath.Shell;
 
 /// <summary>What a run of the game starts with, beyond the platform: the deployment settings and the first screen.</summary>
@@ -10,4 +12,7 @@ public sealed record GameStartOptions
 
     /// <summary>Opens the widget gallery instead of the game's first screen.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>The desktop's locale ("de_AT.UTF-8"), where the player's country comes from; null when it names no territory.</summary>
+    public string? Locale { get; init; } = DeviceRegion.Locale(Environment.GetEnvironmentVariable);
 }

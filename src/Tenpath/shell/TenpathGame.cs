@@ -26,7 +26,7 @@ public static class TenpathGame
         // The loading screen comes first, shown by the panel manager when it starts.
         var scene = GameScene.Build(loop.Tree, showPreUI: !options.Gallery);
         var managers = scene.Managers;
-        managers.AddComponent(new GameInit());
+        managers.AddComponent(new GameInit { DeviceLocale = options.Locale });
         managers.AddComponent(new AnalyticsManager());
         managers.AddComponent(new AnalyticsSinkObjects(settings.AnalyticsIdentifiers));
         managers.AddComponent(new PlayMgr());

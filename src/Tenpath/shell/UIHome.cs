@@ -43,7 +43,7 @@ public sealed class UIHome : UIBase
     public override void OnCreate(string uiTag)
     {
         BuildView(uiTag, UILayer.High);
-        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "SetBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
+        foreach (var name in new[] { "PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "RankBtn", "SetBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
         rePlayBtn = Child("RePlayBtn");
         dailyPlayBadge = Child("DailyPlayBadge");
         playHand = Child("PlayHandTip").GetComponent<HintHandTip>();
@@ -155,6 +155,10 @@ public sealed class UIHome : UIBase
                 break;
             case "PicturesBtn":
                 UIManager.ShowUI(UIPictureWall.Tag);
+                MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+                break;
+            case "RankBtn":
+                UIManager.ShowUI(UITagType.UIRank);
                 MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
                 break;
         }

@@ -21,7 +21,7 @@ public sealed class NicknameRulesTests
     {
         Assert.Equal(problem, NicknameRules.Problem(typed, out var nickname));
         Assert.Equal(saved, nickname);
-        Assert.Equal(saved.Length == 0 ? null : saved, NicknameRules.Normalise(typed));
+        Assert.Equal(saved, NicknameRules.Normalise(typed));
     }
 
     // Attribute texts cannot hold a lone surrogate, so this case is built here.

@@ -82,6 +82,10 @@ public class AssetGeneratorTests
     [InlineData("play", 96, 96)]
     [InlineData("gallery", 96, 96)]
     [InlineData("panel", 128, 128)]
+    [InlineData("medal_1", 96, 96)]
+    [InlineData("medal_3", 96, 96)]
+    [InlineData("avatar_1", 96, 96)]
+    [InlineData("avatar_6", 96, 96)]
     public void Every_sprite_is_a_small_rgba_png_with_soft_edges(string name, int width, int height)
     {
         var path = Path.Combine(Resources, "Sprites", name + ".png");
@@ -172,11 +176,11 @@ public class AssetGeneratorTests
         using var first = new TempFolder();
         using var second = new TempFolder();
 
-        var written = AssetGenerator.Generate(first.Path, Path.Combine(first.Path, "Data"), TextWriter.Null, copyFonts: false);
-        AssetGenerator.Generate(second.Path, Path.Combine(second.Path, "Data"), TextWriter.Null, copyFonts: false);
+        var written = AssetGenerator.Generate(first.Path, Path.Combine(first.Path, "Data"), TextWriter.Null, fromPackages: false);
+        AssetGenerator.Generate(second.Path, Path.Combine(second.Path, "Data"), TextWriter.Null, fromPackages: false);
 
-        // Sounds, sprites and icons, digit tiles and cell looks, pictures, and the catalogue.
-        Assert.Equal(19 + 28 + 39 + 24 + 1, written.Count);
+        // Sounds, sprites and icons, medals and avatars, digit tiles and cell looks, pictures, and the catalogue.
+        Assert.Equal(19 + 28 + 9 + 39 + 24 + 1, written.Count);
         foreach (var file in written)
         {
             var relative = Path.GetRelativePath(first.Path, file);

@@ -67,6 +67,21 @@ public class TextInputTests
         Assert.Null(ui.Input.FocusedInput);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_field_that_asks_for_the_keyboard_gets_it_at_the_next_input_while_it_is_shown(bool shown)
+    {
+        var (ui, field) = Field();
+        field.RequestFocus();
+        if (!shown) field.Node.SetActive(false);
+
+        Type(ui, "Bo");
+
+        Assert.Equal(shown ? "Bo" : "", field.Text);
+        Assert.Equal(shown, field.IsFocused);
+    }
+
     [Fact]
     public void A_press_elsewhere_or_hiding_the_field_takes_the_focus_away()
     {

@@ -1,0 +1,180 @@
+using Tenpath.Engine.Scene;
+using Tenpath.Rank;
+using Tenpath.Tests.Screens;
+using Tenpath.Tests.Support;
+using Tenpath.UI;
+
+namespace Tenpath.Tests.Rank;
+
+/// <summary>The leaderboard screen, opened from the home screen's leaderboard button.</summary>
+public class RankScreenTests
+{
+    private static string LoadingText => RankGame.Board.Loading.LoadingText!.Content;
+
+    private static bool Shown(string name) => RankGame.Part(UITagType.UIRank, name).ActiveSelf;
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_countdown_counts_down_from_ten_and_asks_again_at_ten_seconds_only_while_the_client_is_idle(bool idle, int asks)
+    {
+        var game = RankGame.Start().OpenBoard();
+        var loading = RankGame.Board.Loading;
+        Assert.Equal("Loading(10s)...", LoadingText);
+        // This build's client refuses at once: the mask goes, the countdown stays.
+        Assert.False(Shown("RankMask"));
+        Assert.False(Tenpath.Rank.DatabaseMgr.Instance.GetRankDataFailed);
+        Assert.True(Shown("RankLoading"));
+        Assert.False(Shown("RankScroll"));
+
+        int asked = 0;
+        var ask = loading.ReDoAct!;
+        loading.ReDoAct = () => { asked++; ask(); };
+        loading.ClientIdle = () => idle;
+
+        // Read half-way through each second.
+        var seen = new List<string>();
+        game.Seconds(0.5);
+        for (int second = 1; second <= 10; second++)
+        {
+            game.Seconds(1);
+            seen.Add(LoadingText);
+        }
+
+        Assert.Equal(["Loading(9s)...", "Loading(8s)...", "Loading(7s)...", "Loading(6s)...", "Loading(5s)...", "Loading(4s)...",
+            "Loading(3s)...", "Loading(2s)...", "Loading(1s)...", "Loading(10s)..."], seen);
+        Assert.Equal(asks, asked);
+        game.Seconds(10);
+        Assert.Equal(2 * asks, asked);
+    }
+
+    [Fact]
+    public void The_board_opens_on_the_score_ranking_whatever_was_chosen_and_a_tab_switch_asks_for_the_other()
+    {
+        var game = RankGame.Start().OpenBoard();
+        Assert.Equal((GroupTap.Score, RankType.Score), (RankGame.Board.SelectedGroupTap, RankItem.RankType));
+        Assert.Equal((true, true, false), (Shown("ScoreSelected"), Shown("ScoreSelectedText"), Shown("ScoreReleaseText")));
+        Assert.Equal((false, false, true), (Shown("StarSelected"), Shown("StarSelectedText"), Shown("StarReleaseText")));
+
+        int mark = game.SoundMark();
+        game.Tap("StarTap").Tap("StarTap");
+        Assert.Equal((GroupTap.Star, RankType.Level), (RankGame.Board.SelectedGroupTap, RankItem.RankType));
+        Assert.Equal((false, true, true), (Shown("ScoreSelected"), Shown("ScoreReleaseText"), Shown("StarSelected")));
+        Assert.Equal(["TextBtn"], game.SoundsSince(mark));
+        Assert.Equal("Loading", RankGame.Board.PlayerSelfInfo.StarRankDataText!.Content);
+        Assert.False(RankGame.Board.PlayerSelfInfo.ScoreRankDataText!.Node.ActiveSelf);
+
+        // A score ranking that comes late, after the switch, is not shown.
+        game.Deliver(RankGame.Players(5), stars: false);
+        Assert.False(Shown("RankScroll"));
+        Assert.NotNull(Tenpath.Rank.DatabaseMgr.Instance.GetedScoreRankData);
+
+        mark = game.SoundMark();
+        game.Key("Back");
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+        Assert.Equal(["MainClick_2"], game.SoundsSince(mark));
+        game.OpenBoard();
+        Assert.Equal((GroupTap.Score, true), (RankGame.Board.SelectedGroupTap, Shown("ScoreSelected")));
+    }
+
+    [Fact]
+    public void A_board_of_250_shows_200_rows_with_medals_for_the_first_three_and_numbers_after()
+    {
+        var game = RankGame.Start().OpenBoard().Deliver(RankGame.Players(250, selfAt: 230));
+        var list = RankGame.Board.RankScrollY!;
+        Assert.True(Shown("RankScroll"));
+        Assert.False(Shown("RankLoading"));
+        Assert.Equal(200, list.ShowCount);
+
+        var top = RankGame.ShownRows();
+        for (int place = 1; place <= 4; place++)
+        {
+            var row = top[place - 1];
+            var medals = row.MedalContent!;
+            Assert.Equal(place <= 3, medals.ActiveSelf);
+            Assert.Equal(place <= 3 ? [place - 1] : [], Enumerable.Range(0, 3).Where(i => medals.Children[i].ActiveSelf));
+            Assert.Equal(place > 3, row.RankText!.Node.ActiveSelf);
+            Assert.Equal("#" + place, row.RankText.Content);
+        }
+
+        // Scrolled to the end, the last row is the 200th player.
+        var area = RankGame.Part(UITagType.UIRank, "RankScroll").GetComponent<ScrollArea>()!;
+        for (int i = 0; i < 60; i++) area.ContentOffset = area.ContentOffset with { Y = area.ContentOffset.Y + 500 };
+        game.Frames();
+        var last = RankGame.ShownRows()[^1];
+        Assert.Equal((199, "#200", "Player 200"), (last.ItemID, last.RankText!.Content, last.Nickname!.Content));
+    }
+
+    [Theory]
+    [InlineData(1, 0, "")]
+    [InlineData(3, 2, "")]
+    [InlineData(4, -1, "#4")]
+    [InlineData(230, -1, "#230")]
+    [InlineData(0, -1, "")]
+    [InlineData(-1, -1, "")]
+    public void The_players_own_row_shows_a_medal_for_the_first_three_places_a_number_after_and_neither_unranked(int rank, int medal,
+        string number)
+    {
+        RankGame.Start(totalScore: 300).OpenBoard();
+        var own = RankGame.Board.PlayerSelfInfo;
+
+        own.Reflesh(GroupTap.Score, rank);
+
+        Assert.False(own.LoadingTip!.ActiveSelf);
+        Assert.Equal(medal, Enumerable.Range(0, 3).Where(i => own.MedalContent!.ActiveSelf && own.MedalContent.Children[i].ActiveSelf)
+            .DefaultIfEmpty(-1).Single());
+        Assert.Equal(number, own.RankText!.Node.ActiveSelf ? own.RankText.Content : "");
+        Assert.Equal("LV.3", own.ScoreRankDataText!.Content);
+    }
+
+    [Fact]
+    public void The_players_place_in_the_fetched_list_is_the_rank_of_the_own_row_and_the_players_row_stands_out()
+    {
+        var game = RankGame.Start().OpenBoard().Deliver(RankGame.Players(20, selfAt: 6));
+        var own = RankGame.Board.PlayerSelfInfo;
+        Assert.Equal(("#6", "Ann"), (own.RankText!.Content, own.Nickname!.Content));
+        var rows = RankGame.ShownRows();
+        Assert.Equal([5], rows.Where(r => r.IsPlayerSelf).Select(r => r.ItemID));
+        Assert.True(rows[5].ThisRect!.Find("SelfMark")!.ActiveSelf);
+        Assert.False(rows[4].ThisRect!.Find("SelfMark")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "LV.1")]
+    [InlineData(99, "LV.1")]
+    [InlineData(100, "LV.2")]
+    [InlineData(299, "LV.2")]
+    [InlineData(300, "LV.3")]
+    [InlineData(999.9, "LV.4")]
+    [InlineData(1000, "LV.5")]
+    public void A_rows_score_shows_as_its_level(float score, string shown)
+    {
+        RankGame.Start().OpenBoard().Deliver(RankGame.Players(1, shape: (_, p) => { p.Score = score; return p; }));
+
+        var row = RankGame.ShownRows().Single();
+        Assert.Equal(shown, row.ScoreRankDataText!.Content);
+        Assert.False(row.StarRankDataText!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_star_ranking_shows_each_rows_daily_stars()
+    {
+        var game = RankGame.Start().OpenBoard().Tap("StarTap");
+        game.Deliver(RankGame.Players(3), stars: true);
+
+        Assert.Equal(["3", "2", "1"], RankGame.ShownRows().Select(r => r.StarRankDataText!.Content));
+        Assert.All(RankGame.ShownRows(), r => Assert.False(r.ScoreRankDataText!.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_board_covers_the_home_screen_and_takes_its_taps()
+    {
+        var game = RankGame.Start();
+        var play = game.Find("PlayBtn");
+        game.OpenBoard().Seconds(0.5);
+
+        game.TapAt(Tenpath.Engine.Hosting.ScreenPoint.CenterOf(game.Tree, play));
+
+        Assert.Equal(UITagType.UIRank, game.TopUI);
+    }
+}

@@ -1,0 +1,119 @@
+using Tenpath.Desktop;
+using Tenpath.Desktop.Window;
+using Tenpath.Engine.Hosting;
+using Tenpath.Engine.Input;
+using Tenpath.Engine.Logging;
+using Tenpath.Engine.Scene;
+using Tenpath.Rank;
+using Tenpath.Shell;
+using Tenpath.Tests.Engine.Storage;
+using Tenpath.UI;
+
+namespace Tenpath.Tests.Rank;
+
+/// <summary>
+/// Pictures of the leaderboard with a full board and of the nickname prompt, taken in a real window in
+/// this process, where a stand-in for the database worker can hand the screen 250 players. Taken only
+/// when asked for, with a display:
+/// <code>TENPATH_SCREENSHOTS=$PWD/shots xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/Tenpath.Tests --filter FullyQualifiedName~RankScreenshots</code>
+/// </summary>
+public class RankScreenshots
+{
+    private const string FolderVariable = "TENPATH_SCREENSHOTS";
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_leaderboard_and_the_nickname_prompt_in_a_window(int width, int height)
+    {
+        var folder = Environment.GetEnvironmentVariable(FolderVariable);
+        Skip.If(string.IsNullOrEmpty(folder), $"{FolderVariable} names no folder for the pictures");
+        Skip.If(GameLauncher.MissingDisplay(Environment.GetEnvironmentVariable) is not null, "no X display");
+        using var data = new TempFolder();
+        var log = new MemoryLog();
+        using var run = GameLauncher.Launch(new LaunchOptions { Seed = 1 }, data.Path, log);
+        run.Prefs.SetInt("AgreedPrivacy", 1);
+        run.Prefs.SetInt("GameShowingLv", 3);
+        run.Prefs.SetInt("CurrentLv", 3);
+        run.Prefs.SetString("PlayerGuid", RankGame.SelfId);
+        // The player's values are those of the board's 7th place.
+        run.Prefs.SetInt("PlayerTotalScore", Score(SelfPlace));
+        run.Prefs.SetInt("DailyPlay_PlayerDailyPlayStarCount", Stars(SelfPlace));
+
+        var loop = new GameLoop(new SceneTree(), new InputQueue(), new InputDispatcher());
+        using var host = new RaylibHost(loop, new RaylibHostOptions { Width = width, Height = height, Multisampling = Multisampling.Off });
+        GameScene? game = null;
+        host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Locale = "de_AT.UTF-8" }));
+        game!.Managers.AddComponent(new BoardFeeder(Board()));
+        game.Managers.AddComponent(new Typist(loop.Input, "Ann the Great"));
+
+        string Shot(string screen, string what) => "screenshot " + Path.Combine(folder!, $"{screen}-{width}x{height}-{what}.png").Replace('\\', '/');
+        var (script, errors) = Script.Parse(string.Join('\n',
+            "wait 7.6", Shot("home", "leaderboard-button"), "tap RankBtn", "wait 0.5", Shot("nickname", "empty"),
+            "wait 1.0", Shot("nickname", "too-long"),
+            "key Backspace", "wait 0.3", Shot("nickname", "ready"),
+            "key Enter", "wait 2.0", Shot("rank", "score"),
+            "tap StarTap", "wait 0.4", Shot("rank", "loading"),
+            "wait 1.6", Shot("rank", "stars"),
+            "quit"));
+        Assert.Empty(errors);
+        var runner = new ScriptRunner(script!, host, game);
+
+        Assert.True(host.Run(runner), runner.Failure + "\n" + string.Join("\n", log.Lines));
+    }
+
+    private const int SelfPlace = 7;
+
+    private static int Score(int place) => 30000 - place * 97;
+
+    private static int Stars(int place) => 300 - place;
+
+    /// <summary>250 players, the player 7th, with the names and countries that test a row's room.</summary>
+    private static List<HighestLevel> Board()
+    {
+        string[] names = ["Mia", "Robert'); DROP TABLE players;--", "O'Brien \"Bob\"", "Wolfeschlegelsteinhausen",
+            "😀 Sunny 😀", "\u202Eevil twin", "Ann the Grea", "Zoë", "Łukasz", "Μαρία", "null"];
+        string[] countries = ["AUT", "SGS", "CIV", "USA", "UMI", "BRA", "AUT", "FRA", "POL", "GRC", "XXX"];
+        return RankGame.Players(250, selfAt: SelfPlace, (i, p) =>
+        {
+            p.Nickname = i <= names.Length ? names[i - 1] : "Player " + i;
+            p.County = i <= countries.Length ? countries[i - 1] : "DEU";
+            p.Score = Score(i);
+            p.DailyPlayStar = Stars(i);
+            return p;
+        });
+    }
+
+    /// <summary>Hands the leaderboard its ranking a moment after each ask, as the database worker would.</summary>
+    private sealed class BoardFeeder(List<HighestLevel> players) : Component
+    {
+        public override void Update(float dt)
+        {
+            if (!UIManager.IsUIActiveByTag(UITagType.UIRank) || RankData.Instance is null) return;
+            var board = (UIRank)UIManager.UIs[UITagType.UIRank];
+            var db = DatabaseMgr.Instance;
+            if (!board.Loading.Node.ActiveSelf || board.Loading.PassedTime < 1.5f || db.GetedScoreRankData is not null || db.GetedStarRankData is not null) return;
+            RankGame.Publish(players.Select(Copy).ToList(), board.SelectedGroupTap == GroupTap.Star);
+        }
+
+        private static HighestLevel Copy(HighestLevel p) => new()
+        {
+            UserId = p.UserId, Nickname = p.Nickname, County = p.County, Level = p.Level, Score = p.Score, DailyPlayStar = p.DailyPlayStar,
+        };
+    }
+
+    /// <summary>Types a text into the nickname prompt a moment after it opens, a key at a time.</summary>
+    private sealed class Typist(InputQueue input, string text) : Component
+    {
+        private float shownFor;
+        private int typed;
+
+        public override void Update(float dt)
+        {
+            if (!UIManager.IsUIActiveByTag(UITagType.UINickname) || typed >= text.Length) return;
+            shownFor += dt;
+            if (shownFor < 0.7f) return;
+            input.Character(text[typed++]);
+        }
+    }
+}
