@@ -28,6 +28,7 @@ public static class GamePanels
         (UITagType.UIGamePrivacy, () => new UIGamePrivacy(settings.PrivacyPolicyAddress)),
         (UITagType.UINoNetwork, () => new UINoNetwork()),
         (UITagType.UIRate, () => new UIRate()),
+        (UITagType.UIConsent, () => new UIConsent()),
     ];
 
     /// <summary>Makes every panel of the table known to the panel manager.</summary>

@@ -1,9 +1,12 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tenpath.Engine.Device;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Storage;
 using Tenpath.Services;
+using Tenpath.Services.Ads;
+using Tenpath.Services.Consent;
 
 namespace Tenpath.Shell;
 
@@ -35,6 +38,7 @@ public sealed record GameSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
     public static GameSettings Defaults { get; } = new();
@@ -77,6 +81,12 @@ public sealed record GameSettings
     /// connection; off for an installation meant to be played offline.
     /// </summary>
     public bool NetworkCheck { get; init; } = true;
+
+    /// <summary>The ad network's account, ad units and switches; the house network's own when not set.</summary>
+    public AdSettings Ads { get; init; } = AdSettings.Defaults;
+
+    /// <summary>When the consent form asks about personalised ads: "firstStart" (the default) or "never".</summary>
+    public ConsentFormRule ConsentForm { get; init; } = ConsentFormRule.FirstStart;
 
     /// <summary>The analytics services' identifiers, as the sinks take them.</summary>
     public AnalyticsIdentifiers AnalyticsIdentifiers =>
@@ -133,6 +143,7 @@ public sealed record GameSettings
             AdNetworkTrackingAppId = Blank(settings.AdNetworkTrackingAppId) ?? "",
             PrivacyPolicyAddress = Blank(settings.PrivacyPolicyAddress),
             StorePageAddress = Blank(settings.StorePageAddress),
+            Ads = settings.Ads ?? AdSettings.Defaults,
         };
     }
 
@@ -145,7 +156,17 @@ public sealed record GameSettings
     {
         PrivacyPolicyAddress = Secure(settings.PrivacyPolicyAddress, "privacyPolicyAddress", path, log),
         StorePageAddress = Secure(settings.StorePageAddress, "storePageAddress", path, log),
+        Ads = CheckedAds(settings.Ads, path, log),
     };
+
+    /// <summary>Ad settings not of their form are put back to the house network's own, with one line for all of them.</summary>
+    private static AdSettings CheckedAds(AdSettings ads, string path, ILog log)
+    {
+        var (ok, problems) = ads.Checked();
+        if (problems.Count > 0)
+            log.Error($"settings: ads in {path}: {string.Join("; ", problems)}; the house network's own values are used for these");
+        return ok;
+    }
 
     private static string? Secure(string? address, string member, string path, ILog log)
     {
@@ -175,7 +196,8 @@ public sealed record GameSettings
         builder.Append($"AnalyticsEndpoints = [{string.Join(", ", AnalyticsEndpoints.Keys.Order(StringComparer.Ordinal))}], ");
         builder.Append($"TrackerAppId = {Shown(TrackerAppId)}, AttributionApiKey = {Shown(AttributionApiKey)}, ");
         builder.Append($"AdNetworkAppId = {Shown(AdNetworkAppId)}, AdNetworkTrackingAppId = {Shown(AdNetworkTrackingAppId)}, ");
-        builder.Append($"PrivacyPolicyAddress = {PrivacyPolicyAddress}, StorePageAddress = {StorePageAddress}, NetworkCheck = {NetworkCheck}");
+        builder.Append($"PrivacyPolicyAddress = {PrivacyPolicyAddress}, StorePageAddress = {StorePageAddress}, NetworkCheck = {NetworkCheck}, ");
+        builder.Append($"Ads = {Ads}, ConsentForm = {ConsentForm}");
         return true;
     }
 
