@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tenpath.Engine;
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services.Ads;
@@ -10,7 +11,8 @@ namespace Tenpath.Services.Ads;
 /// <summary>
 /// A full-screen house ad on screen. An interstitial or app-open card counts down "Close in 3" and
 /// then shows its close button; a rewarded card can be closed at any time but pays its reward only
-/// once it has been watched for <see cref="WatchSeconds"/> ("Reward in 5", then "Reward earned"). A
+/// once it has been watched for <see cref="WatchSeconds"/> ("Reward in 5", then "Reward earned"),
+/// both counted in real time. A
 /// tap on the card is a click on the ad. While it shows it takes every key: the back key closes it
 /// when its close button would.
 /// </summary>
@@ -26,6 +28,8 @@ public sealed class HouseAdCard : Component
     private Node? closeButton;
     private Image? progress;
     private bool closed;
+    private double shownAt;
+    private float duration;
 
     /// <summary>Seconds until the card can be closed (or, rewarded, until it pays); 0 once there.</summary>
     public float Remaining { get; private set; }
@@ -53,7 +57,9 @@ public sealed class HouseAdCard : Component
         format = adFormat;
         callbacks = adCallbacks;
         whenClosed = closedAct;
-        Remaining = Rewarded ? WatchSeconds : CloseAfterSeconds;
+        duration = Rewarded ? WatchSeconds : CloseAfterSeconds;
+        Remaining = duration;
+        shownAt = Platform.RealTime.Seconds;
         countdown = view.Find("AdCountdown")?.GetComponent<Text>();
         closeButton = view.Find("AdCloseBtn");
         progress = view.Find("AdProgressFill")?.GetComponent<Image>();
@@ -92,7 +98,8 @@ public sealed class HouseAdCard : Component
     public override void Update(float dt)
     {
         if (closed || Remaining <= 0) return;
-        Remaining = MathF.Max(0, Remaining - dt);
+        // Counted in real time, like the game's delays: a slow frame does not stretch the countdown.
+        Remaining = (float)Math.Max(0, duration - (Platform.RealTime.Seconds - shownAt));
         if (Remaining <= 0)
         {
             if (Rewarded)

@@ -11,7 +11,9 @@ namespace Tenpath.Services.Ads;
 /// </summary>
 public sealed class HouseAdOverlay : Component, IAdPresenter
 {
-    private readonly HouseAdCreatives creatives = new();
+    // Cards and banners take their turns apart, so a banner never uses up a card's turn.
+    private readonly HouseAdCreatives cardCreatives = new();
+    private readonly HouseAdCreatives bannerCreatives = new();
 
     static HouseAdOverlay() => Platform.Resetting += () => Instance = null;
 
@@ -36,7 +38,7 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     public string? ShowFullScreen(AdFormat format, FullScreenAdCallbacks callbacks)
     {
         if (Card is not null) return null;
-        var creative = creatives.Next();
+        var creative = cardCreatives.Next();
         Card = HouseAdCard.Show(Node, format, creative, callbacks, () => Card = null);
         return creative.Name;
     }
@@ -44,7 +46,7 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     public string? ShowBanner(BannerPosition position, Rgba background, Action clicked)
     {
         HideBanner();
-        var creative = creatives.Next();
+        var creative = bannerCreatives.Next();
         Banner = HouseAdBanner.Show(Node, position, background, creative, clicked);
         return creative.Name;
     }
