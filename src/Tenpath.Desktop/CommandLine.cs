@@ -93,7 +93,9 @@ internal static class CommandLine
                               comment): "wait SECONDS", "tap NAME" (the front-most node of that
                               name), "tap-cell ROW COLUMN" (from 0), "key NAME" (Back, which is
                               Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home,
-                              End, F11), "screenshot PATH" (a PNG of the window), "quit". Waits count
+                              End, F11), "focus off" and "focus on" (the window loses and
+                              regains the focus: the game goes to the background and comes back),
+                              "screenshot PATH" (a PNG of the window), "quit". Waits count
                               game frame time. A step that cannot be done, a screenshot that cannot
                               be written among them, ends the run with exit code 1. Examples are in
                               docs/scripts/.

@@ -12,7 +12,8 @@ namespace Tenpath.Desktop.Window;
 /// The game in a desktop window: a resizable portrait window at 70 frames a second, multisampled
 /// unless the GL renders in software (see <see cref="Multisampling"/>). Escape is the back key (it
 /// does not close the window), F11 switches to a borderless full screen and back (a script's
-/// "key F11" too), closing the window ends the run. Each frame fits the scene to the window's size,
+/// "key F11" too), closing the window ends the run; minimising it or switching to another window puts
+/// the game in the background (<see cref="GameLoop.InBackground"/>). Each frame fits the scene to the window's size,
 /// feeds the mouse and keys to the input queue, runs the game loop with the real frame time, lets the
 /// script act, and draws the draw list. It is the platform's application: the game's quit closes the
 /// window after the frame.
@@ -34,6 +35,8 @@ internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
     private volatile bool quitRequested;
     private bool fullScreenSwitchAsked;
     private bool closed;
+    private bool hadFocus;
+    private bool windowFocused = true;
 
     public RaylibHost(GameLoop loop, RaylibHostOptions? options = null)
     {
@@ -76,8 +79,9 @@ internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
             fullScreenSwitchAsked = false;
             // Cheap when nothing changed; a full-screen switch does not always count as a resize.
             ResizeTree();
-            // A minimised window is the desktop's "app in the background".
+            // A minimised window, or one without the focus, is the desktop's "app in the background".
             Loop.SetPaused(Raylib.IsWindowMinimized());
+            FollowFocus();
             input.Poll();
 
             float dt = Raylib.GetFrameTime();
@@ -102,6 +106,22 @@ internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
     }
 
     public void Screenshot(string path) => screenshots.Add(path);
+
+    /// <summary>A script's focus change holds until the window's own focus next changes.</summary>
+    public void SetFocus(bool focused) => Loop.SetFocused(focused);
+
+    /// <summary>
+    /// Tells the loop when the window's focus changes. A window counts as losing the focus only once it
+    /// has had it: on a display without a window manager (a virtual one) a new window may never get it.
+    /// </summary>
+    private void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) hadFocus = true;
+        if (!hadFocus || focused == windowFocused) return;
+        windowFocused = focused;
+        Loop.SetFocused(focused);
+    }
 
     public void Quit() => quitRequested = true;
 

@@ -31,7 +31,8 @@ public sealed class GameLoop
 
     private readonly IInputDispatcher dispatcher;
     private float fixedAccumulator;
-    private bool paused;
+    private bool minimised;
+    private bool unfocused;
 
     public GameLoop(SceneTree tree, InputQueue input, IInputDispatcher dispatcher, Tweener? tweens = null, DelayedCalls? delays = null)
     {
@@ -57,11 +58,32 @@ public sealed class GameLoop
     /// <summary>Frame time summed since the loop started.</summary>
     public double Time { get; private set; }
 
+    /// <summary>
+    /// The app is in the background while its window is minimised or has lost the focus; the scene's
+    /// components hear of each change between the two (see <see cref="Component.OnApplicationPause"/>).
+    /// </summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>The window was minimised (true) or shown again (false).</summary>
     public void SetPaused(bool pause)
     {
-        if (paused == pause) return;
-        paused = pause;
-        Tree.ApplicationPause(pause);
+        minimised = pause;
+        TellBackground();
+    }
+
+    /// <summary>The window gained (true) or lost (false) the focus.</summary>
+    public void SetFocused(bool focused)
+    {
+        unfocused = !focused;
+        TellBackground();
+    }
+
+    private void TellBackground()
+    {
+        bool background = minimised || unfocused;
+        if (background == InBackground) return;
+        InBackground = background;
+        Tree.ApplicationPause(background);
     }
 
     public void Frame(float dt)

@@ -10,7 +10,8 @@ namespace Tenpath.Engine.Hosting;
 /// first moves the platform's <see cref="ManualRealTime"/> on by the frame time, so delayed calls
 /// and tweens see the same time pass. Screenshots are not taken: there is nothing drawn to take
 /// them from, and the request is logged instead. <see cref="DrawList"/> gives what a window would draw.
-/// It is the platform's application from when it is made: the game's quit ends its run.
+/// It is the platform's application from when it is made: the game's quit ends its run. A test or a
+/// script tells it when its pretended window loses and regains the focus (<see cref="SetFocus"/>).
 /// </summary>
 public sealed class HeadlessHost : IGameHost, IApplication
 {
@@ -86,6 +87,12 @@ public sealed class HeadlessHost : IGameHost, IApplication
     public void TapAt(Vector2 pixel) => Loop.Input.Tap(pixel);
 
     public void PressKey(string name) => Loop.Input.Key(name);
+
+    /// <summary>The pretended window gains or loses the focus: the app comes back or goes to the background.</summary>
+    public void SetFocus(bool focused) => Loop.SetFocused(focused);
+
+    /// <summary>The pretended window is minimised or shown again.</summary>
+    public void SetMinimised(bool minimised) => Loop.SetPaused(minimised);
 
     /// <summary>What a window would draw now, back to front.</summary>
     public List<DrawItem> DrawList() => DrawListBuilder.Build(Tree);

@@ -13,6 +13,12 @@ public interface IScriptHost
     /// <summary>A named key press, dispatched at the start of the next frame.</summary>
     void PressKey(string name);
 
+    /// <summary>
+    /// Tells the game its window gained or lost the focus, as a player switching to another window
+    /// would (the app goes to the background and comes back); a window's own focus changes still count.
+    /// </summary>
+    void SetFocus(bool focused);
+
     /// <summary>Asks for a PNG of the screen as drawn at the end of this frame.</summary>
     void Screenshot(string path);
 

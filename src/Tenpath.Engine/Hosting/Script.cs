@@ -3,7 +3,7 @@ using Tenpath.Engine.Input;
 
 namespace Tenpath.Engine.Hosting;
 
-public enum ScriptVerb { Wait, Tap, TapCell, Key, Screenshot, Quit }
+public enum ScriptVerb { Wait, Tap, TapCell, Key, Focus, Screenshot, Quit }
 
 /// <summary>One step of a script, with the line it came from so failures can point at it.</summary>
 public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "", double Seconds = 0, int Row = 0, int Column = 0)
@@ -14,6 +14,7 @@ public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "",
         ScriptVerb.Tap => $"tap {Argument}",
         ScriptVerb.TapCell => $"tap-cell {Row} {Column}",
         ScriptVerb.Key => $"key {Argument}",
+        ScriptVerb.Focus => $"focus {Argument}",
         ScriptVerb.Screenshot => $"screenshot {Argument}",
         _ => "quit",
     };
@@ -27,6 +28,7 @@ public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "",
 /// tap NAME            tap the front-most active node of that name
 /// tap-cell ROW COLUMN tap a board cell (row and column indices from 0)
 /// key NAME            press a named key (one of <see cref="KeyNames.All"/>: "Back", "Enter", "Left" ...)
+/// focus off|on        the window loses or regains the focus (the app goes to the background and back)
 /// screenshot PATH     save the screen as drawn this frame to a PNG file
 /// quit                end the run
 /// </code>
@@ -86,12 +88,16 @@ public sealed class Script
                 return KeyNames.IsKnown(words[0])
                     ? (new ScriptStep(line, ScriptVerb.Key, words[0]), null)
                     : (null, $"unknown key '{words[0]}' ({string.Join(", ", KeyNames.All)})");
+            case "focus":
+                return rest is "on" or "off"
+                    ? (new ScriptStep(line, ScriptVerb.Focus, rest), null)
+                    : (null, $"focus needs 'on' or 'off', not '{rest}'");
             case "screenshot":
                 return rest.Length > 0 ? (new ScriptStep(line, ScriptVerb.Screenshot, rest), null) : (null, "screenshot needs a file path");
             case "quit":
                 return rest.Length == 0 ? (new ScriptStep(line, ScriptVerb.Quit), null) : (null, "quit takes nothing after it");
             default:
-                return (null, $"unknown step '{verb}' (wait, tap, tap-cell, key, screenshot, quit)");
+                return (null, $"unknown step '{verb}' (wait, tap, tap-cell, key, focus, screenshot, quit)");
         }
     }
 

@@ -76,6 +76,9 @@ public sealed class ScriptRunner
             case ScriptVerb.Key:
                 host.PressKey(step.Argument);
                 return true;
+            case ScriptVerb.Focus:
+                host.SetFocus(step.Argument == "on");
+                return true;
             case ScriptVerb.Screenshot:
                 screenshotSteps[step.Argument] = step;
                 host.Screenshot(step.Argument);

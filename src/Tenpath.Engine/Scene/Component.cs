@@ -48,7 +48,10 @@ public abstract class Component
     public virtual void FixedTick(float dt) { }
     public virtual void OnDisable() { }
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
+    /// <summary>
+    /// The app went to the background (true) or came back (false). On the desktop the background is
+    /// the window minimised or without the focus.
+    /// </summary>
     public virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>

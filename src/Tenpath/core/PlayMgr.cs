@@ -2,6 +2,7 @@ using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.Services;
+using Tenpath.Services.Ads;
 using Tenpath.UI;
 
 namespace Tenpath.Core;
@@ -77,7 +78,8 @@ public sealed partial class PlayMgr : Component
 
     public override void Update(float dt)
     {
-        if (InForceGuide) return;
+        // A full-screen ad covers the board: neither the clock nor the idle hint runs behind it.
+        if (InForceGuide || HouseAdOverlay.CoversGame) return;
         if (GameState == GameState.Playing && UIManager.TopUI == UITagType.UIPlay)
         {
             PlayerUsedSeconds += dt;

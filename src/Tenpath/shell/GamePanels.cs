@@ -33,6 +33,7 @@ public static class GamePanels
         (UITagType.UIDailyPlay, () => new UIDailyPlay()),
         (UITagType.UIRank, () => new UIRank()),
         (UITagType.UINickname, () => new UINickname()),
+        (UITagType.UIConsent, () => new UIConsent()),
     ];
 
     /// <summary>Makes every panel of the table, and the list rows they are made of, known to the panel manager and the lists.</summary>

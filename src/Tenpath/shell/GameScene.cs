@@ -5,17 +5,18 @@ using Tenpath.UI;
 namespace Tenpath.Shell;
 
 /// <summary>
-/// The scene every run starts from, in a window or headless: the panel layer, the managers and, in
-/// front of everything, the input mask.
+/// The scene every run starts from, in a window or headless: the panel layer, the managers, the input
+/// mask in front of the panels and, in front of everything, the ads.
 /// </summary>
 public sealed class GameScene : IScriptTargets
 {
-    private GameScene(SceneTree tree, Node panels, Node managers, Node mask)
+    private GameScene(SceneTree tree, Node panels, Node managers, Node mask, Node ads)
     {
         Tree = tree;
         Panels = panels;
         Managers = managers;
         Mask = mask;
+        Ads = ads;
     }
 
     public SceneTree Tree { get; }
@@ -25,6 +26,9 @@ public sealed class GameScene : IScriptTargets
 
     public Node Managers { get; }
     public Node Mask { get; }
+
+    /// <summary>The ads' layer: the UI root's last child, over the panels and the mask.</summary>
+    public Node Ads { get; }
 
     /// <summary>Finds the on-screen node of a board cell by row and column; null while no board is shown.</summary>
     public Func<int, int, Node?>? CellFinder { get; set; }
@@ -51,10 +55,12 @@ public sealed class GameScene : IScriptTargets
     {
         var panels = tree.UiRoot.AddChild(new Node("Panels") { Stretch = new(0, 0, 0, 0) });
         var managers = tree.UiRoot.AddChild(new Node("Managers"));
-        // The mask is the UI root's last child: drawn over every panel and hit before any of them.
+        // The mask is drawn over every panel and hit before any of them.
         var mask = tree.UiRoot.AddChild(UIMaskManager.CreateMaskNode());
+        // An ad card is in front even of the mask: whatever the game is doing, it can be closed.
+        var ads = tree.UiRoot.AddChild(new Node("Ads") { Stretch = new(0, 0, 0, 0) });
         managers.AddComponent(new UIManager { Target2DCanvas = panels, ShowPreUI = showPreUI });
         managers.AddComponent(new UIMaskManager { MaskObj = mask });
-        return new GameScene(tree, panels, managers, mask);
+        return new GameScene(tree, panels, managers, mask, ads);
     }
 }

@@ -1,10 +1,13 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tenpath.Engine.Device;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Storage;
 using Tenpath.Rank;
 using Tenpath.Services;
+using Tenpath.Services.Ads;
+using Tenpath.Services.Consent;
 
 namespace Tenpath.Shell;
 
@@ -35,6 +38,7 @@ public sealed record GameSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
     public static GameSettings Defaults { get; } = new();
@@ -83,6 +87,12 @@ public sealed record GameSettings
     /// leaderboard is the embedded board of this computer.
     /// </summary>
     public LeaderboardConnection Leaderboard { get; init; } = new();
+
+    /// <summary>The ad network's account, ad units and switches; the house network's own when not set.</summary>
+    public AdSettings Ads { get; init; } = AdSettings.Defaults;
+
+    /// <summary>When the consent form asks about personalised ads: "firstStart" (the default) or "never".</summary>
+    public ConsentFormRule ConsentForm { get; init; } = ConsentFormRule.FirstStart;
 
     /// <summary>The analytics services' identifiers, as the sinks take them.</summary>
     public AnalyticsIdentifiers AnalyticsIdentifiers =>
@@ -140,6 +150,7 @@ public sealed record GameSettings
             PrivacyPolicyAddress = Blank(settings.PrivacyPolicyAddress),
             StorePageAddress = Blank(settings.StorePageAddress),
             Leaderboard = Cleaned(settings.Leaderboard),
+            Ads = settings.Ads ?? AdSettings.Defaults,
         };
     }
 
@@ -163,7 +174,17 @@ public sealed record GameSettings
     {
         PrivacyPolicyAddress = Secure(settings.PrivacyPolicyAddress, "privacyPolicyAddress", path, log),
         StorePageAddress = Secure(settings.StorePageAddress, "storePageAddress", path, log),
+        Ads = CheckedAds(settings.Ads, path, log),
     };
+
+    /// <summary>Ad settings not of their form are put back to the house network's own, with one line for all of them.</summary>
+    private static AdSettings CheckedAds(AdSettings ads, string path, ILog log)
+    {
+        var (ok, problems) = ads.Checked();
+        if (problems.Count > 0)
+            log.Error($"settings: ads in {path}: {string.Join("; ", problems)}; the house network's own values are used for these");
+        return ok;
+    }
 
     private static string? Secure(string? address, string member, string path, ILog log)
     {
@@ -194,7 +215,7 @@ public sealed record GameSettings
         builder.Append($"TrackerAppId = {Shown(TrackerAppId)}, AttributionApiKey = {Shown(AttributionApiKey)}, ");
         builder.Append($"AdNetworkAppId = {Shown(AdNetworkAppId)}, AdNetworkTrackingAppId = {Shown(AdNetworkTrackingAppId)}, ");
         builder.Append($"PrivacyPolicyAddress = {PrivacyPolicyAddress}, StorePageAddress = {StorePageAddress}, NetworkCheck = {NetworkCheck}, ");
-        builder.Append($"Leaderboard = {Leaderboard}");
+        builder.Append($"Leaderboard = {Leaderboard}, Ads = {Ads}, ConsentForm = {ConsentForm}");
         return true;
     }
 

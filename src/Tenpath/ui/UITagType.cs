@@ -22,6 +22,7 @@ public static class UITagType
     public const string UIBuyUndo = "UIBuyUndo";
     public const string UIGetUndo = "UIGetUndo";
     public const string UIGetCoin = "UIGetCoin";
+    public const string UIConsent = "UIConsent";
 
     /// <summary>What <see cref="UIManager.TopUI"/> reads while no panel is shown.</summary>
     public const string None = "None";

@@ -267,7 +267,7 @@ public sealed class CommandsTests : IDisposable
         var script = WriteScript("wait 1\njump\ntap\nkey Space\n");
 
         Assert.Equal(2, Run("--headless", "--script", script));
-        Assert.Equal([$"tenpath: script {script} line 2: unknown step 'jump' (wait, tap, tap-cell, key, screenshot, quit)",
+        Assert.Equal([$"tenpath: script {script} line 2: unknown step 'jump' (wait, tap, tap-cell, key, focus, screenshot, quit)",
             $"tenpath: script {script} line 3: tap needs a node name",
             $"tenpath: script {script} line 4: unknown key 'Space' (Back, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, F11)"],
             stderr.ToString().TrimEnd().Split('\n'));

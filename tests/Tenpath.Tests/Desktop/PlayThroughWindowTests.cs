@@ -23,12 +23,13 @@ public sealed class PlayThroughWindowTests : IDisposable
     {
         var data = Path.Combine(folder.Path, "data");
 
-        // First start: loading, the privacy notice, the ten tutorial steps, the picture panel, level 2.
+        // First start: loading, the consent form (no), the privacy notice, the ten tutorial steps, the picture panel, level 2.
         var (exit, output) = await WindowRun.Play(data, TutorialScript());
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         Assert.DoesNotContain(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
         var stored = await WindowRun.Prefs(data);
-        Assert.Equal(("2", "2", "1", "1"), (stored["CurrentLv"], stored["GameShowingLv"], stored["PlayerWinTimes"], stored["AgreedPrivacy"]));
+        Assert.Equal(("2", "2", "1", "1", "0"), (stored["CurrentLv"], stored["GameShowingLv"], stored["PlayerWinTimes"], stored["AgreedPrivacy"],
+            stored["ConsentService_PersonalisedAds"]));
         var level2 = stored[LvMapMgr.PlayedInfoKey];
         Assert.Contains("\"Pairs\":0", level2);
 
@@ -66,7 +67,7 @@ public sealed class PlayThroughWindowTests : IDisposable
         TestPlatform.Install();
         var guide = GuideMgr.Instance;
         guide.Init();
-        var lines = new List<string> { "wait 7.6", "tap OkBtn", "wait 0.5" };
+        var lines = new List<string> { "wait 7.6", "tap ConsentNoBtn", "wait 0.5", "tap OkBtn", "wait 0.5" };
         foreach (var step in guide.GuideInfos)
         {
             if (step.GuideType == GuideType.AddBlock) lines.AddRange(["tap AddBlockBtn", "wait 2.5"]);

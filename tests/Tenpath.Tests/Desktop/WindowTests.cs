@@ -57,6 +57,7 @@ public sealed class WindowTests : IDisposable
             store.SetInt("PlayerHint", 0);
             store.SetInt("PlayerGoldCoin", 60);
             store.SetInt("AgreedPrivacy", 1);
+            store.SetInt("ConsentService_PersonalisedAds", 1);
         }
 
         var (exit, output) = await RunWindowed("", string.Join('\n',

@@ -5,6 +5,7 @@ using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services;
 using Tenpath.Engine.Storage;
+using Tenpath.Services.Consent;
 using Tenpath.Shell;
 using Tenpath.UI;
 
@@ -39,13 +40,16 @@ public sealed class GameHarness
     /// Installs a fresh platform and starts the game on it; nothing has run yet (no frame). The player
     /// has accepted the privacy notice before (a store without the key gets it), so the loading screen
     /// hands over to an uncovered screen; <paramref name="privacyAgreed"/> false plays a first start's notice.
+    /// Likewise the player has answered the consent form (yes to personalised ads) unless
+    /// <paramref name="consentAnswered"/> is false.
     /// </summary>
     public static GameHarness Start(GameStartOptions? options = null, DateTime? now = null, MemoryPreferenceStore? prefs = null,
         IRemoteSettingsService? remote = null, int seed = 1, Vector2? screen = null, IResourceLoader? resources = null,
-        bool privacyAgreed = true)
+        bool privacyAgreed = true, bool consentAnswered = true)
     {
         prefs ??= new MemoryPreferenceStore();
         if (privacyAgreed && !prefs.HasKey(AgreedPrivacyKey)) prefs.SetInt(AgreedPrivacyKey, 1);
+        if (consentAnswered && !prefs.HasKey(LocalConsentService.ChoiceKey)) prefs.SetInt(LocalConsentService.ChoiceKey, 1);
         return new(TestPlatform.Install(seed, now, prefs, remote, resources), screen ?? HeadlessHost.DefaultScreenSize, options ?? new GameStartOptions());
     }
 

@@ -1,4 +1,5 @@
 using Tenpath.Engine;
+using Tenpath.Engine.Services.Ads;
 using Tenpath.Engine.Services.Analytics;
 
 namespace Tenpath.Services;

@@ -1,4 +1,5 @@
 using Tenpath.Engine;
+using Tenpath.Engine.Services.Ads;
 using Tenpath.Engine.Services.Analytics;
 
 namespace Tenpath.Services;
@@ -16,6 +17,10 @@ public sealed class CustomEventMgr : AnalyticsSink
     public static void StaticLogEvent(string name) => Instance.Send(name);
 
     public static void StaticLogEvent(string name, string key, string value) => Instance.Send(name, P(key, value));
+
+    /// <summary>An event with several text parameters, in the order given.</summary>
+    public static void StaticLogEvent(string name, IReadOnlyList<(string Key, string Value)> parameters) =>
+        Instance.Send(name, [.. parameters.Select(p => P(p.Key, p.Value))]);
 
     public void LogAdEvent(string type, string location, AdInfo adInfo) =>
         Send("ad_event", P("type", type), P("location", location), P("ad_unit_id", adInfo.AdUnitIdentifier), P("network", adInfo.NetworkName));

@@ -1,4 +1,5 @@
 using Tenpath.Engine;
+using Tenpath.Engine.Services.Ads;
 using Tenpath.Engine.Services.Analytics;
 using Tenpath.Progress;
 
@@ -32,6 +33,16 @@ public sealed class RevenueEventMgr : AnalyticsSink
         var prefs = PlayerPrefsManager.Instance();
         Send("am_playTimeV_mn_total_" + minutes, P("value", prefs.PlayerTotalAdsValue), P("currency", prefs.PlayerAdsCurrency));
     }
+
+    /// <summary>
+    /// The service's ad revenue record of one paid impression: amount and currency, the ad type
+    /// ("banner", "interstitial", "rewarded", "other"), the network, the impression's placement and
+    /// format as placement identifier and name, its ad unit as identifier and name, and the precision.
+    /// </summary>
+    public void LogAdRevenue(AdInfo adInfo, string adType) =>
+        Send("ad_revenue", P("amount", adInfo.Revenue), P("currency", "USD"), P("ad_type", adType), P("network_name", adInfo.NetworkName),
+            P("placement_id", adInfo.Placement), P("placement_name", adInfo.AdFormat), P("ad_unit_id", adInfo.AdUnitIdentifier),
+            P("ad_unit_name", adInfo.AdUnitIdentifier), P("precision", adInfo.RevenuePrecision));
 
     /// <summary>Asks the service to send what it has buffered.</summary>
     public void SendEventBuff() => Service.SendBuffered();

@@ -23,8 +23,8 @@ public sealed class ScriptTests
     }
 
     [Theory]
-    [InlineData("jump 3", "unknown step 'jump' (wait, tap, tap-cell, key, screenshot, quit)")]
-    [InlineData("Wait 1", "unknown step 'Wait' (wait, tap, tap-cell, key, screenshot, quit)")]
+    [InlineData("jump 3", "unknown step 'jump' (wait, tap, tap-cell, key, focus, screenshot, quit)")]
+    [InlineData("Wait 1", "unknown step 'Wait' (wait, tap, tap-cell, key, focus, screenshot, quit)")]
     [InlineData("wait", "wait needs a number of seconds, 0 or more, not ''")]
     [InlineData("wait -1", "wait needs a number of seconds, 0 or more, not '-1'")]
     [InlineData("wait 1,5", "wait needs a number of seconds, 0 or more, not '1,5'")]
@@ -50,7 +50,7 @@ public sealed class ScriptTests
     public void Every_bad_line_is_reported_and_windows_line_ends_are_fine()
     {
         var (_, errors) = Script.Parse("wait x\r\ntap Play\r\nfly\r\nkey\r\n");
-        Assert.Equal(["line 1: wait needs a number of seconds, 0 or more, not 'x'", "line 3: unknown step 'fly' (wait, tap, tap-cell, key, screenshot, quit)",
+        Assert.Equal(["line 1: wait needs a number of seconds, 0 or more, not 'x'", "line 3: unknown step 'fly' (wait, tap, tap-cell, key, focus, screenshot, quit)",
             "line 4: key needs one key name"], errors);
 
         var (script, none) = Script.Parse("wait 0.25\r\ntap Play\r\n");

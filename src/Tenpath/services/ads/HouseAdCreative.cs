@@ -1,0 +1,17 @@
+using Tenpath.Engine.Scene;
+
+namespace Tenpath.Services.Ads;
+
+/// <summary>
+/// One house ad: its name in the impression records, the card's art (a journey picture, or an icon
+/// tinted <see cref="ArtColor"/>), headline and text, and the banner's icon and line.
+/// </summary>
+public sealed record HouseAdCreative(
+    string Name,
+    string ArtSprite,
+    bool ArtIsPicture,
+    Rgba ArtColor,
+    string Headline,
+    string Body,
+    string BannerIcon,
+    string BannerLine);
