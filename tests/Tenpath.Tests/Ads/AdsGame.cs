@@ -25,6 +25,9 @@ internal static class AdsGame
         var settings = new GameSettings { Ads = ads ?? AdSettings.Defaults, ConsentForm = consentForm };
         var game = GameHarness.Start(new GameStartOptions { Settings = settings }, now, prefs, new FixedRemoteSettings(config),
             consentAnswered: consentAnswered);
+        // The home screen of a player with wins opens the daily calendar while a day waits; this one has
+        // seen it already in the run, so the ads are tested on the home screen itself.
+        UIHome.ShowedDailyPlay = true;
         return pastLoading ? game.PastLoading() : game;
     }
 
