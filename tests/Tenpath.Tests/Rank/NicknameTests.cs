@@ -144,11 +144,13 @@ public class NicknameTests
         Assert.Equal(["#1", "#2", "#3"], RankGame.ShownRows().Select(r => r.RankText!.Content));
     }
 
+    // A joiner between two visible characters (an emoji sequence, a Persian word) is what it joins.
     private static bool HasHidden(string text)
     {
         for (int i = 0; i < text.Length; i++)
         {
             if (char.IsSurrogatePair(text, i)) i++;
+            else if (text[i] is '\u200C' or '\u200D' && i > 0 && i + 1 < text.Length && !char.IsWhiteSpace(text[i - 1]) && !char.IsWhiteSpace(text[i + 1])) continue;
             else if (char.IsSurrogate(text[i]) || char.IsControl(text[i])
                 || char.GetUnicodeCategory(text[i]) == System.Globalization.UnicodeCategory.Format) return true;
         }

@@ -29,7 +29,30 @@ internal static class RankGame
             prefs.SetString("PlayerNickname", nickname);
             prefs.SetInt("SetedNickname", 1);
         }
-        return GameHarness.Start(new GameStartOptions { Locale = locale }, prefs: prefs, screen: screen).PastLoading();
+        var game = GameHarness.Start(new GameStartOptions { Locale = locale }, prefs: prefs, screen: screen).PastLoading();
+        HoldClient();
+        return game;
+    }
+
+    /// <summary>
+    /// Keeps the leaderboard's one worker busy with a job that never ends, so every request of the
+    /// screen is refused at once and only <see cref="Deliver"/> hands it a ranking.
+    /// </summary>
+    private static void HoldClient()
+    {
+        var client = MySqlConnectMgr.Instance;
+        var backend = new ScriptedRankBackend();
+        client.Init(backend);
+        var hold = new ManualResetEventSlim();
+        // The next run lets the job end, so no worker outlives its test.
+        void Release()
+        {
+            hold.Set();
+            Tenpath.Engine.Platform.Resetting -= Release;
+        }
+        Tenpath.Engine.Platform.Resetting += Release;
+        if (!client.ConnectToMySql(() => hold.Wait(TimeSpan.FromMinutes(5)), null))
+            throw new Xunit.Sdk.XunitException("the leaderboard client did not take the holding job");
     }
 
     /// <summary>Opens the leaderboard from the home screen.</summary>
