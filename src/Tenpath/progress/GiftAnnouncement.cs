@@ -8,7 +8,8 @@ namespace Tenpath.Progress;
 /// <summary>
 /// A panel that announces items or coins gained: its "Gift" grows in and a count text reads "x" and the
 /// amount, which a message may set right after the panel is shown, as it may set an action to run when
-/// the panel closes. Closed while the finish panel is open, it leads home instead.
+/// the panel closes. Closed while the finish panel is open, it leads home instead. After the close
+/// the kind may ask for an interstitial (<see cref="AdFollowUp"/>).
 /// </summary>
 public abstract class GiftAnnouncement : PopInDialog
 {
@@ -58,13 +59,18 @@ public abstract class GiftAnnouncement : PopInDialog
             UIManager.HideUI(UITagType.UIFinish);
             UIManager.HideUI(Tag);
             UIDailyPlay.ShowHomeAfterWin();
+            AdFollowUp(finishWasOpen: true);
             return;
         }
         UIManager.HideUI(Tag);
         var then = OnHideCallBack;
         OnHideCallBack = null;
         then?.Invoke();
+        AdFollowUp(finishWasOpen: false);
     }
+
+    /// <summary>The interstitial, if any, that follows the close; none unless the kind says.</summary>
+    protected virtual void AdFollowUp(bool finishWasOpen) { }
 
     private void OnMessage(MessageKeyValue kv)
     {

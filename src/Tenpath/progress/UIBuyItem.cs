@@ -1,13 +1,15 @@
 using System.Globalization;
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
+using Tenpath.Services.Ads;
 using Tenpath.UI;
 
 namespace Tenpath.Progress;
 
 /// <summary>
-/// A dialog that sells two hints or two undos for 50 coins; a rewarded video ("GetCoinByAds") earns 50
-/// coins, ten times a day. A watched video's reward is handed over by <see cref="OnRewardAdWatched"/>
+/// A dialog that sells two hints or two undos for 50 coins; a rewarded video ("GetCoinByAds", a
+/// <see cref="RewardAdAlphaBtn"/>, or an ad ticket in its place) earns 50 coins, ten times a day. A
+/// watched video's reward is handed over by <see cref="OnRewardAdWatched"/>
 /// and paid in the dialog's next frame, never inside the ad layer's call. Rewards are counted, not
 /// flagged, so two in one frame pay twice, and one still waiting when the dialog closes is paid then.
 /// </summary>
@@ -26,6 +28,7 @@ public abstract class UIBuyItem : PopInDialog
     public const int DailyAdChances = 10;
 
     private UIButtonAnimation? adButtonAnimation;
+    private RewardAdAlphaBtn adButton = null!;
 
     /// <summary>Rewards of watched videos (or spent tickets) not paid yet.</summary>
     public int PendingAdRewards { get; private set; }
@@ -33,14 +36,20 @@ public abstract class UIBuyItem : PopInDialog
     /// <summary>A watched video's reward waits for the dialog's next frame.</summary>
     public bool WatchedAds => PendingAdRewards > 0;
 
-    /// <summary>The rewarded-ad button; shown once the game has rewarded ads.</summary>
+    /// <summary>The rewarded-ad button's object.</summary>
     public Node GetCoinByAds { get; private set; } = null!;
+
+    /// <summary>The rewarded-ad button: it pulses until a video is ready.</summary>
+    public RewardAdAlphaBtn AdButton => adButton;
 
     /// <summary>Daily videos left, "n/10".</summary>
     public Text AdLeftChance { get; private set; } = null!;
 
-    /// <summary>The ad button takes taps (and its press animation runs) only while daily videos are left.</summary>
-    public bool CanWatchAd => Prefs.CoinAdChance > 0;
+    /// <summary>
+    /// The ad button takes taps (and its press animation runs) only while daily videos are left; a
+    /// reward handed over and not paid yet has used its chance already.
+    /// </summary>
+    public bool CanWatchAd => Prefs.CoinAdChance - PendingAdRewards > 0;
 
     /// <summary>The panel that announces the bought items.</summary>
     protected abstract string GotPanel { get; }
@@ -53,6 +62,10 @@ public abstract class UIBuyItem : PopInDialog
         BuildDialog(uiTag, UILayer.High, "Close", "BuyBtn");
         GetCoinByAds = Child("GetCoinByAds");
         adButtonAnimation = GetCoinByAds.GetComponent<UIButtonAnimation>();
+        adButton = GetCoinByAds.GetComponent<RewardAdAlphaBtn>() ?? GetCoinByAds.AddComponent(new RewardAdAlphaBtn());
+        adButton.RewardDelegate = OnRewardAdWatched;
+        // Asked again at the tap itself, in case the day's chances went while the dialog was open.
+        adButton.TryClickDelegate = () => CanWatchAd;
         AdLeftChance = Child("AdLeftChance").GetOrAddComponent<Text>();
         ReceiveMessage();
     }
@@ -67,22 +80,16 @@ public abstract class UIBuyItem : PopInDialog
     public void OnRewardAdWatched()
     {
         PendingAdRewards++;
+        adButton.EnableClick = CanWatchAd;
         // A reward that arrives while the dialog is closed is paid in the next frame all the same.
         if (!UIManager.IsUIActiveByTag(Tag)) Platform.Delays.After(0, PayAdRewards);
     }
 
     /// <summary>
-    /// An ad ticket in place of a video, as the ad button spends one: takes a ticket and hands over a
-    /// reward. False, changing nothing, with no ticket or no daily video left (rewards waiting count).
+    /// An ad ticket in place of a video, as a tap on the ad button spends one: takes a ticket and hands
+    /// over a reward. False, changing nothing, with no ticket or no daily video left (rewards waiting count).
     /// </summary>
-    public bool UseAdTicket()
-    {
-        var prefs = Prefs;
-        if (prefs.SkipRewardAdTicketCount <= 0 || prefs.CoinAdChance - PendingAdRewards <= 0) return false;
-        prefs.SkipRewardAdTicketCount -= 1;
-        OnRewardAdWatched();
-        return true;
-    }
+    public bool UseAdTicket() => adButton.UseTicket();
 
     public override void Update()
     {
@@ -142,6 +149,7 @@ public abstract class UIBuyItem : PopInDialog
     private void ShowAdChances()
     {
         bool open = CanWatchAd;
+        adButton.EnableClick = open;
         if (adButtonAnimation is not null) adButtonAnimation.Enabled = open;
         AdLeftChance.Content = Prefs.CoinAdChance.ToString(CultureInfo.InvariantCulture) + "/" + DailyAdChances;
     }

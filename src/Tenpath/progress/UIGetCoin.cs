@@ -1,6 +1,11 @@
+using Tenpath.Services.Ads;
+
 namespace Tenpath.Progress;
 
-/// <summary>Announces a gift of coins, booked before the panel opens: "x15" unless the "CoinCount" message says how many.</summary>
+/// <summary>
+/// Announces a gift of coins, booked before the panel opens: "x15" unless the "CoinCount" message says
+/// how many. Closed over the finish panel, on the way home, it offers an interstitial.
+/// </summary>
 public sealed class UIGetCoin : GiftAnnouncement
 {
     /// <summary>The message key of the number of coins to show.</summary>
@@ -12,4 +17,9 @@ public sealed class UIGetCoin : GiftAnnouncement
     protected override string CountTextName => "CoinCountText";
     protected override string AmountKey => CountKey;
     protected override int DefaultAmount => GiftCoins;
+
+    protected override void AdFollowUp(bool finishWasOpen)
+    {
+        if (finishWasOpen) AdsShowManager.Instance?.ShowInterstitial(ItemOfferAds.Placement);
+    }
 }

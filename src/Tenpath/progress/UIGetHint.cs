@@ -1,6 +1,11 @@
+using Tenpath.Services.Ads;
+
 namespace Tenpath.Progress;
 
-/// <summary>Announces hints gained: "x1" unless the "HintCount" message says how many.</summary>
+/// <summary>
+/// Announces hints gained: "x1" unless the "HintCount" message says how many. Its close may be
+/// followed by an interstitial (<see cref="ItemOfferAds"/>).
+/// </summary>
 public sealed class UIGetHint : GiftAnnouncement
 {
     /// <summary>The message key of the number of hints to show.</summary>
@@ -9,4 +14,6 @@ public sealed class UIGetHint : GiftAnnouncement
     protected override string CountTextName => "HintCountText";
     protected override string AmountKey => CountKey;
     protected override int DefaultAmount => 1;
+
+    protected override void AdFollowUp(bool finishWasOpen) => ItemOfferAds.AfterItemAnnouncement();
 }

@@ -1,9 +1,13 @@
 using Tenpath.Engine.Scene;
+using Tenpath.Services.Ads;
 using Tenpath.UI;
 
 namespace Tenpath.Progress;
 
-/// <summary>Announces the undos just bought; closing it only hides it.</summary>
+/// <summary>
+/// Announces the undos just bought; closing it hides it, and may be followed by an interstitial
+/// (<see cref="ItemOfferAds"/>).
+/// </summary>
 public sealed class UIGetUndo : PopInDialog
 {
     private Node gift = null!;
@@ -25,5 +29,6 @@ public sealed class UIGetUndo : PopInDialog
     {
         UIManager.HideUI(Tag);
         MusicManager.Instance.PlayShotMusic("TextBtn", 1);
+        ItemOfferAds.AfterItemAnnouncement();
     }
 }

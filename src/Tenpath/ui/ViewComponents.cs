@@ -3,6 +3,7 @@ using Tenpath.Engine;
 using Tenpath.Engine.Resources;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
+using Tenpath.Services.Ads;
 
 namespace Tenpath.UI;
 
@@ -93,6 +94,50 @@ public static class ViewComponents
         })
         // The wisdom level widget, with its parts "WisdomProgress", "WisdomLvText" and "YeZiTrf".
         .Add<PlayerWisdom>(nameof(PlayerWisdom))
+        // Loading dots: the node's children light one by one.
+        .Add(nameof(DotAnimation), _ => node =>
+        {
+            var dots = new DotAnimation();
+            dots.Dots.AddRange(node.Children);
+            return dots;
+        })
+        // The rewarded-video buttons. Each takes "buttonSelf" (default false): listen to the object's own
+        // button instead of its click relay. RewardAdAlphaBtn: "alpha", the node whose opacity pulse
+        // (AlpahLoopAni) is the loading look (default: its own).
+        .Add(nameof(RewardAdAlphaBtn), s =>
+        {
+            bool self = s.Bool("buttonSelf", false);
+            var alpha = s.NodePath("alpha");
+            return node => new RewardAdAlphaBtn { IsButtonSelf = self, AlphaAnimation = Below(node, alpha)?.GetOrAddComponent<AlpahLoopAni>() };
+        })
+        // "loadingText": the countdown text; "watchAd": the live look.
+        .Add(nameof(FreeCoinRewardAd), s =>
+        {
+            bool self = s.Bool("buttonSelf", false);
+            var loading = s.RequiredNodePath("loadingText", "the loading text");
+            var live = s.RequiredNodePath("watchAd", "the live look");
+            return node => new FreeCoinRewardAd
+            {
+                IsButtonSelf = self,
+                LoadingText = Below(node, loading)!.GetOrAddComponent<Text>(),
+                WatchAdBG = Below(node, live),
+            };
+        })
+        // "spinner": what turns while loading; "count": the live look.
+        .Add(nameof(GemAdsReward), s =>
+        {
+            bool self = s.Bool("buttonSelf", false);
+            var spinner = s.RequiredNodePath("spinner", "the spinner");
+            var count = s.RequiredNodePath("count", "the live look");
+            return node => new GemAdsReward { IsButtonSelf = self, LoadingTrf = Below(node, spinner), CountTextObj = Below(node, count) };
+        })
+        // "dots": the node with the loading dots (a DotAnimation).
+        .Add(nameof(RewardAdBtnMgr), s =>
+        {
+            bool self = s.Bool("buttonSelf", false);
+            var dots = s.RequiredNodePath("dots", "the loading dots");
+            return node => new RewardAdBtnMgr { IsButtonSelf = self, DotAnimation = Below(node, dots)!.GetOrAddComponent<DotAnimation>() };
+        })
         // The daily calendar: "itemWidth", how far a month page slides.
         .Add(nameof(DailyPlayCalendar), s =>
         {

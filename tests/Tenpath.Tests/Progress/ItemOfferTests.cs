@@ -74,8 +74,7 @@ public class ItemOfferTests
         var game = Offer("BuyHintBtn", tickets: 1);
         var offer = Panel<UIBuyHint>();
         Assert.Equal(("10/10", true), (offer.AdLeftChance.Content, offer.CanWatchAd));
-        // Until the game has rewarded ads, the button that plays them is not shown.
-        Assert.False(offer.GetCoinByAds.ActiveSelf);
+        Assert.True(offer.GetCoinByAds.ActiveSelf && offer.AdButton.EnableClick);
 
         var seen = new List<string>();
         for (int i = 0; i < 10; i++)
@@ -89,7 +88,7 @@ public class ItemOfferTests
 
         Assert.Equal(Enumerable.Range(0, 10).Select(i => $"{9 - i}/10"), seen);
         Assert.Equal((500, 0, false), (game.Int("PlayerGoldCoin"), game.Int("CoinAdChance", 10), offer.WatchedAds));
-        Assert.False(offer.CanWatchAd || offer.GetCoinByAds.GetComponent<UIButtonAnimation>()!.Enabled);
+        Assert.False(offer.CanWatchAd || offer.AdButton.EnableClick || offer.GetCoinByAds.GetComponent<UIButtonAnimation>()!.Enabled);
         Assert.Equal(10, game.Played("CostCoin"));
         // With no chance left the button ignores taps, a ticket's too.
         Assert.False(offer.UseAdTicket());

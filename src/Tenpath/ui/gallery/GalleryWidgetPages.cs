@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenpath.Engine.Scene;
+using Tenpath.Services.Ads;
 using static Tenpath.UI.GalleryKit;
 
 namespace Tenpath.UI;
@@ -12,6 +13,7 @@ internal static class GalleryWidgetPages
         new("Press buttons", "Buttons shrink or grow while pressed; hold the card 1.5 s to hide the badge.", PressButtons),
         new("Recycled list", "1,000 rows drawn by a handful of row objects; drag to scroll.", RecycledList),
         new("Paged swipe", "Swipe sideways; a quick flick turns a page.", PagedSwipe),
+        new("Rewarded offers", "Loading until a video is ready; switch one on and tap a live button.", RewardOffers),
     ];
 
     private static void PressButtons(Node page)
@@ -70,6 +72,27 @@ internal static class GalleryWidgetPages
         var pager = viewport.AddComponent(new ForcedScroll { content = strip, WIDTH = width });
         var where = Label(page, "Where", "", 40, new(0, -480), 600, Soft);
         where.AddComponent(new PageReadout(pager, where.GetComponent<Text>()!));
+    }
+
+    private static void RewardOffers(Node page)
+    {
+        // Without an ad network here, the page says whether a video is ready.
+        bool ready = false;
+        var log = Label(page, "Tapped", "No video ready", 36, new(0, 560), 1000, Soft).GetComponent<Text>()!;
+        var offers = page.AddChild(ViewComponents.TryLoad("GalleryRewardOffers")?.Instantiate() ?? new Node("GalleryRewardOffers"));
+        offers.LocalPosition = new(0, 40, 0);
+        foreach (var button in offers.Descendants().SelectMany(n => n.GetComponents<RewardBase>()))
+        {
+            button.ReadySource = () => ready;
+            button.ClickDelegate = () => log.Content = $"{button.Node.Name}: tapped";
+        }
+        Node? toggle = null;
+        toggle = Button(page, "VideoReady", "Make a video ready", new(0, -500), new(560, 110), () =>
+        {
+            ready = !ready;
+            log.Content = ready ? "A video is ready" : "No video ready";
+            toggle!.Find("Label")!.GetComponent<Text>()!.Content = ready ? "Take the video away" : "Make a video ready";
+        }, Card);
     }
 
     /// <summary>Shows how many row objects the list holds for its rows.</summary>
