@@ -1,5 +1,7 @@
+using Tenpath.Core;
 using Tenpath.Daily;
 using Tenpath.Progress;
+using Tenpath.Screens;
 using Tenpath.UI;
 using static Tenpath.Tests.Daily.DailyKit;
 
@@ -33,6 +35,22 @@ public class DailyRecordsTests
         var game = AtHome(new DateTime(year, 2, 20, 10, 0, 0));
         game.WinDay(year, 2, 20);
         Assert.Equal($$"""{"TotalDayCount":{{days}},"GetedCupGift":false,"DataStr":"20"}""", game.Stored(Key(year, 2)));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]  // the daily win is the second won level
+    [InlineData(2, true)]  // two won levels before it: the booking itself arms the prompt
+    [InlineData(3, false)]
+    public void A_daily_win_arms_the_rating_prompt_only_around_the_second_won_level(int winTimes, bool armed)
+    {
+        AtHome(new DateTime(2026, 3, 5, 10, 0, 0), winTimes);
+        var play = PlayMgr.Instance!;
+        play.InitDailyPlay(new PlayingDayInfo(2026, 3, 5));
+
+        play.OnGameFinish(false);
+
+        Assert.Equal((armed, winTimes + 1), (StoreRate.Instance!.ShowRate, PlayerPrefsManager.Instance().PlayerWinTimes));
     }
 
     [Fact]

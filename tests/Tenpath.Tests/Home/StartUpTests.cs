@@ -1,6 +1,8 @@
+using System.Numerics;
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Storage;
+using Tenpath.Progress;
 using Tenpath.Shell;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
@@ -81,5 +83,40 @@ public class StartUpTests
         Assert.Equal(UITagType.UIPlay, game.TopUI);
         Assert.Equal((GameMode.LvPlay, 4), (PlayMgr.Instance!.GameMode, PlayMgr.Instance.CurLv));
         Assert.Contains(game.Platform.Audio.OneShots, p => p.Clip == "MainClick_1");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 2400)]
+    public void HomesButtonsAndGiftBarStandApartOnTheScreenAndEachTapReachesItsOwnScreen(int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("GameShowingLv", 4);
+        prefs.SetInt("CurrentLv", 4);
+        prefs.SetInt("PlayerSocre", 900);
+        prefs.SetInt("SetedNickname", 1);
+        var game = GameHarness.Start(prefs: prefs, screen: new Vector2(width, height));
+        LvMapMgr.Instance.Init(2);
+        game.PastLoading();
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+
+        string[] parts = ["LevelText", "BestText", "PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "RankBtn", "HintGiftProgress"];
+        var rects = parts.Select(name => (name, rect: game.Tree.ScreenRectOf(game.Find(name)))).ToList();
+        foreach (var (name, rect) in rects)
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width && rect.Bottom <= height, $"{name} {rect} leaves the {width}x{height} screen");
+        var overlaps = from a in rects
+                       from b in rects
+                       where string.CompareOrdinal(a.name, b.name) < 0 && a.rect.Intersect(b.rect) is { Width: > 0, Height: > 0 }
+                       select $"{a.name} {a.rect} and {b.name} {b.rect}";
+        Assert.Empty(overlaps);
+
+        foreach (var (button, screen) in new[] { ("DailyPlay", UITagType.UIDailyPlay), ("PicturesBtn", UIPictureWall.Tag), ("RankBtn", UITagType.UIRank) })
+        {
+            game.TapAt(Tenpath.Engine.Hosting.ScreenPoint.CenterOf(game.Tree, game.Find(button))).Frames();
+            Assert.Equal(screen, game.TopUI);
+            UIManager.HideUI(screen);
+            game.Frames();
+        }
     }
 }
