@@ -14,5 +14,5 @@ week=$(( ($(date +%-j) - 1 + jan1_weekday) / 7 + 1 ))
 export TENPATH_BENCH_WEEK=$week
 echo "leaderboard-bench.sh: loading 1,000,000 players into $year week $week" >&2
 time { echo "SET @year = $year, @week = $week;"; cat bench/leaderboard-million.sql; } \
-  | mariadb --no-defaults --socket="$private_mariadb_dir/mysqld.sock" -u root tenpath >/dev/null
+  | private_mariadb_sql tenpath >/dev/null
 dotnet run -c Release --project bench/Tenpath.Bench -- --filter '*LeaderboardBenchmarks*' "$@"

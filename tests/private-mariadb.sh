@@ -9,6 +9,9 @@
 
 private_mariadb_dir=""
 private_mariadb_pid=""
+# The server's administrator is the account of whoever runs the tests, reached over the private
+# socket without a password (root as root, or the user's own name).
+private_mariadb_admin=$(id -un)
 
 private_mariadb_ready() {
   command -v mariadbd >/dev/null 2>&1 || [ -x /usr/sbin/mariadbd ] || return 1
@@ -45,7 +48,7 @@ private_mariadb_start() {
   [ "$(id -u)" -eq 0 ] && as_user=(--user=root)
 
   if ! mariadb-install-db --no-defaults --datadir="$dir/data" --auth-root-authentication-method=socket \
-      --skip-test-db "${as_user[@]}" >"$dir/install.log" 2>&1; then
+      --auth-root-socket-user="$private_mariadb_admin" --skip-test-db "${as_user[@]}" >"$dir/install.log" 2>&1; then
     cat "$dir/install.log" >&2
     private_mariadb_unavailable "mariadb-install-db could not make a data folder"; return
   fi
@@ -69,12 +72,13 @@ private_mariadb_start() {
     private_mariadb_pid=$!
     local waited
     for waited in $(seq 1 100); do
-      mariadb-admin --no-defaults --socket="$dir/mysqld.sock" -u root ping >/dev/null 2>&1 && break
+      mariadb-admin --no-defaults --socket="$dir/mysqld.sock" -u "$private_mariadb_admin" ping >/dev/null 2>&1 && break
       kill -0 "$private_mariadb_pid" 2>/dev/null || break
       sleep 0.2
     done
-    mariadb-admin --no-defaults --socket="$dir/mysqld.sock" -u root ping >/dev/null 2>&1 && break
-    kill "$private_mariadb_pid" 2>/dev/null; wait "$private_mariadb_pid" 2>/dev/null
+    mariadb-admin --no-defaults --socket="$dir/mysqld.sock" -u "$private_mariadb_admin" ping >/dev/null 2>&1 && break
+    kill "$private_mariadb_pid" 2>/dev/null || true
+    wait "$private_mariadb_pid" 2>/dev/null || true
     private_mariadb_pid=""
   done
   if [ -z "$private_mariadb_pid" ]; then
@@ -83,17 +87,16 @@ private_mariadb_start() {
   fi
 
   # What an operator does (README, "The shared leaderboard"): the database, the three files, the account.
-  local root=(mariadb --no-defaults --socket="$dir/mysqld.sock" -u root --default-character-set=utf8mb4)
   local game_password admin_password
   game_password="game-$(openssl rand -hex 12)"
   admin_password="admin-$(openssl rand -hex 12)"
-  "${root[@]}" -e "CREATE DATABASE tenpath CHARACTER SET utf8mb4 COLLATE utf8mb4_bin" \
-    && "${root[@]}" tenpath < db/01-schema.sql \
-    && "${root[@]}" tenpath < db/02-procedures.sql \
-    && "${root[@]}" tenpath < db/03-game-user.sql \
-    && echo "CALL RankGrantGameUser('tenpath_game', '%', '$game_password', 500);" | "${root[@]}" tenpath \
+  private_mariadb_sql -e "CREATE DATABASE tenpath CHARACTER SET utf8mb4 COLLATE utf8mb4_bin" \
+    && private_mariadb_sql tenpath < db/01-schema.sql \
+    && private_mariadb_sql tenpath < db/02-procedures.sql \
+    && private_mariadb_sql tenpath < db/03-game-user.sql \
+    && echo "CALL RankGrantGameUser('tenpath_game', '%', '$game_password', 500);" | private_mariadb_sql tenpath \
     && echo "CREATE USER 'tenpath_admin'@'127.0.0.1' IDENTIFIED BY '$admin_password';
-             GRANT ALL PRIVILEGES ON *.* TO 'tenpath_admin'@'127.0.0.1' WITH GRANT OPTION;" | "${root[@]}" \
+             GRANT ALL PRIVILEGES ON *.* TO 'tenpath_admin'@'127.0.0.1' WITH GRANT OPTION;" | private_mariadb_sql \
     || { private_mariadb_unavailable "db/ could not be applied to the private MariaDB server"; return 1; }
 
   export TENPATH_TEST_MARIADB_HOST=127.0.0.1
@@ -107,14 +110,21 @@ private_mariadb_start() {
   echo "test.sh: private MariaDB $("$mariadbd" --version | awk '{print $3}') on 127.0.0.1:$port (folder $dir)" >&2
 }
 
+# The mariadb client as the server's administrator, over the private socket.
+private_mariadb_sql() {
+  mariadb --no-defaults --socket="$private_mariadb_dir/mysqld.sock" -u "$private_mariadb_admin" --default-character-set=utf8mb4 "$@"
+}
+
+# Runs from an exit trap however the run ends: it never fails, so it neither changes the run's status
+# nor stops before the folder is gone.
 private_mariadb_stop() {
   if [ -n "$private_mariadb_pid" ]; then
-    kill "$private_mariadb_pid" 2>/dev/null
-    wait "$private_mariadb_pid" 2>/dev/null
+    kill "$private_mariadb_pid" 2>/dev/null || true
+    wait "$private_mariadb_pid" 2>/dev/null || true
     private_mariadb_pid=""
   fi
   if [ -n "$private_mariadb_dir" ]; then
-    rm -rf "$private_mariadb_dir"
+    rm -rf "$private_mariadb_dir" || true
     private_mariadb_dir=""
   fi
 }

@@ -13,7 +13,8 @@ namespace Tenpath.Bench;
 [MedianColumn]
 public class LeaderboardBenchmarks
 {
-    private const string Middle = "bench-0500000";
+    // Scores are (n * 7919) mod 2,000,000, all different: player 436,545 stands 500,000th.
+    private const string Middle = "bench-0436545";
 
     private MySqlConnectMgr client = null!;
     private int week;
@@ -38,7 +39,7 @@ public class LeaderboardBenchmarks
         }, localBoardFile: null);
         client.Init();
         ScoreFetch();
-        if (fetched is not { Rows.Count: 1000 } || fetched.Rank < 400_000)
+        if (fetched is not { Rows.Count: 1000 } || fetched.Rank is < 400_000 or > 600_000)
             throw new InvalidOperationException($"the week does not hold the million players (rank {fetched?.Rank}, {fetched?.Rows.Count} rows)");
     }
 

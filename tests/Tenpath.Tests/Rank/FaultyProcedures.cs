@@ -59,18 +59,21 @@ public sealed class FaultyProcedures : IDisposable
     /// <summary>Waits for the upload's call and kills its connection, as a server going down would.</summary>
     public void KillTheEndlessCall()
     {
+        using var admin = PrivateMariaDb.Admin();
+        using var kill = new MySqlCommand($"KILL {WaitForTheEndlessCall()}", admin);
+        kill.ExecuteNonQuery();
+    }
+
+    /// <summary>Waits until the upload's call runs on the server; returns the server's id of its connection.</summary>
+    public long WaitForTheEndlessCall()
+    {
         var watch = Stopwatch.StartNew();
         using var admin = PrivateMariaDb.Admin();
         while (watch.Elapsed < TimeSpan.FromSeconds(20))
         {
             using var find = new MySqlCommand(
                 $"SELECT ID FROM information_schema.PROCESSLIST WHERE DB = '{Database}' AND COMMAND = 'Query' AND ID <> CONNECTION_ID()", admin);
-            if (find.ExecuteScalar() is { } id and not DBNull)
-            {
-                using var kill = new MySqlCommand($"KILL {Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)}", admin);
-                kill.ExecuteNonQuery();
-                return;
-            }
+            if (find.ExecuteScalar() is { } id and not DBNull) return Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture);
             Thread.Sleep(20);
         }
         throw new Xunit.Sdk.XunitException("the upload's call never reached the server");

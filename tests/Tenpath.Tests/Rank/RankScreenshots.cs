@@ -13,8 +13,9 @@ namespace Tenpath.Tests.Rank;
 
 /// <summary>
 /// Pictures of the leaderboard with a full board and of the nickname prompt, taken in a real window in
-/// this process, where a stand-in for the database worker can hand the screen 250 players. Taken only
-/// when asked for, with a display:
+/// this process. The embedded board in the data folder holds 250 players, uploaded through the board's
+/// own procedure, and answers each fetch after 1.5 s as a distant server would, so the countdown shows
+/// first. Taken only when asked for, with a display:
 /// <code>TENPATH_SCREENSHOTS=$PWD/shots xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/Tenpath.Tests --filter FullyQualifiedName~RankScreenshots</code>
 /// </summary>
 public class RankScreenshots
@@ -33,6 +34,7 @@ public class RankScreenshots
         var log = new MemoryLog();
         using var run = GameLauncher.Launch(new LaunchOptions { Seed = 1 }, data.Path, log);
         run.Prefs.SetInt("AgreedPrivacy", 1);
+        run.Prefs.SetInt(Tenpath.Services.Consent.LocalConsentService.ChoiceKey, 1);
         run.Prefs.SetInt("GameShowingLv", 3);
         run.Prefs.SetInt("CurrentLv", 3);
         run.Prefs.SetString("PlayerGuid", RankGame.SelfId);
@@ -44,8 +46,11 @@ public class RankScreenshots
         using var host = new RaylibHost(loop, new RaylibHostOptions { Width = width, Height = height, Multisampling = Multisampling.Off });
         GameScene? game = null;
         host.Load(l => game = TenpathGame.Start(l, new GameStartOptions { Settings = run.Settings, Locale = "de_AT.UTF-8" }));
-        game!.Managers.AddComponent(new BoardFeeder(Board()));
-        game.Managers.AddComponent(new Typist(loop.Input, "Ann the Great"));
+        var client = MySqlConnectMgr.Instance;
+        var board = new LocalRankBackend(client.LocalBoardFile, () => DateTime.Now, log, LeaderboardConnection.DefaultCommandTimeoutSeconds);
+        FillBoard(board, Tenpath.Progress.PlayerPrefsManager.Instance().PlayerCurrentWeek);
+        client.Init(new SlowFetches(board, TimeSpan.FromSeconds(1.5)));
+        game!.Managers.AddComponent(new Typist(loop.Input, "Ann the Great"));
 
         string Shot(string screen, string what) => "screenshot " + Path.Combine(folder!, $"{screen}-{width}x{height}-{what}.png").Replace('\\', '/');
         var (script, errors) = Script.Parse(string.Join('\n',
@@ -68,38 +73,49 @@ public class RankScreenshots
 
     private static int Stars(int place) => 300 - place;
 
-    /// <summary>250 players, the player 7th, with the names and countries that test a row's room.</summary>
-    private static List<HighestLevel> Board()
+    /// <summary>
+    /// 249 players with the names and countries that test a row's room; the 7th place is left to the
+    /// player, whose start-up upload takes it.
+    /// </summary>
+    private static void FillBoard(LocalRankBackend board, int week)
     {
-        string[] names = ["Mia", "Robert'); DROP TABLE players;--", "O'Brien \"Bob\"", "Wolfeschlegelsteinhausen",
-            "😀 Sunny 😀", "\u202Eevil twin", "Ann the Grea", "Zoë", "Łukasz", "Μαρία", "null"];
-        string[] countries = ["AUT", "SGS", "CIV", "USA", "UMI", "BRA", "AUT", "FRA", "POL", "GRC", "XXX"];
-        return RankGame.Players(250, selfAt: SelfPlace, (i, p) =>
+        string[] names = ["Mia", "Robert'); DROP TABLE players;--", "O'Brien \"Bob\"", "مريم", "😀 Sunny 😀", "\u202Eevil twin", "",
+            "נועה כהן", "Wolfeschlegelsteinhausen", "Zoë", "Łukasz", "Μαρία", "null"];
+        string[] countries = ["AUT", "SGS", "CIV", "EGY", "UMI", "BRA", "", "ISR", "USA", "FRA", "POL", "GRC", "XXX"];
+        using var session = board.Open();
+        for (int i = 1; i <= 250; i++)
         {
-            p.Nickname = i <= names.Length ? names[i - 1] : "Player " + i;
-            p.County = i <= countries.Length ? countries[i - 1] : "DEU";
-            p.Score = Score(i);
-            p.DailyPlayStar = Stars(i);
-            return p;
-        });
+            if (i == SelfPlace) continue;
+            string name = i <= names.Length ? names[i - 1] : "Player " + i;
+            session.InsertOrUpdateRank($"{i:x8}-0000-0000-0000-000000000000", i <= countries.Length ? countries[i - 1] : "DEU",
+                NicknameRules.Normalise(name) is { Length: > 0 } normal ? normal : RankRules.NoNickname, 1 + i % 30, Score(i), Stars(i), week);
+        }
     }
 
-    /// <summary>Hands the leaderboard its ranking a moment after each ask, as the database worker would.</summary>
-    private sealed class BoardFeeder(List<HighestLevel> players) : Component
+    /// <summary>The embedded board, answering every fetch only after a while.</summary>
+    private sealed class SlowFetches(IRankBackend board, TimeSpan delay) : IRankBackend
     {
-        public override void Update(float dt)
-        {
-            if (!UIManager.IsUIActiveByTag(UITagType.UIRank) || RankData.Instance is null) return;
-            var board = (UIRank)UIManager.UIs[UITagType.UIRank];
-            var db = DatabaseMgr.Instance;
-            if (!board.Loading.Node.ActiveSelf || board.Loading.PassedTime < 1.5f || db.GetedScoreRankData is not null || db.GetedStarRankData is not null) return;
-            RankGame.Publish(players.Select(Copy).ToList(), board.SelectedGroupTap == GroupTap.Star);
-        }
+        public bool IsLocal => board.IsLocal;
 
-        private static HighestLevel Copy(HighestLevel p) => new()
+        public IRankSession Open() => new Session(board.Open(), delay);
+
+        private sealed class Session(IRankSession inner, TimeSpan delay) : IRankSession
         {
-            UserId = p.UserId, Nickname = p.Nickname, County = p.County, Level = p.Level, Score = p.Score, DailyPlayStar = p.DailyPlayStar,
-        };
+            public System.Data.Common.DbConnection Connection => inner.Connection;
+
+            public void InsertOrUpdateRank(string userId, string country, string nickname, int level, int score, int stars, int week) =>
+                inner.InsertOrUpdateRank(userId, country, nickname, level, score, stars, week);
+
+            public void UpdateNickname(string nickname, string userId) => inner.UpdateNickname(nickname, userId);
+
+            public RankFetchResult GetTop(RankingKind kind, int week, int topCount, string userId)
+            {
+                Thread.Sleep(delay);
+                return inner.GetTop(kind, week, topCount, userId);
+            }
+
+            public void Dispose() => inner.Dispose();
+        }
     }
 
     /// <summary>Types a text into the nickname prompt a moment after it opens, a key at a time.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using MySqlConnector;
+using Tenpath.Progress;
 using Tenpath.Rank;
 using Tenpath.Tests.Support;
 
@@ -117,6 +118,30 @@ public sealed class ServerLeaderboardTests : LeaderboardContract
         UseEmptyBoard();
         RankJobs.Upload("player-after", 3, 0, Week);
         Assert.Equal(1, RankJobs.Fetch(RankingKind.Score, Week, "player-after").Rank);
+    }
+
+    [SkippableFact]
+    public void A_server_that_stops_during_a_call_fails_the_job_and_serves_the_next_once_it_is_back()
+    {
+        using var faulty = new FaultyProcedures();
+        using var relay = new CuttableRelay(faulty.Connection.Server!, faulty.Connection.Port);
+        Use(faulty.Connection with { Port = relay.Port, CommandTimeoutSeconds = 30 });
+        bool failed = false, refused = false;
+        Assert.True(Client.ConnectToMySql(() => Client.InsertOrUpdate("player", "GBR", "null", 1, 1, 1, Week), () => failed = true));
+        faulty.WaitForTheEndlessCall();
+        Assert.False(Client.ConnectToMySql(() => { }, () => refused = true)); // one job at a time, on the real server too
+
+        relay.TakeDown();
+        RankJobs.WaitIdle();
+        Assert.Equal((true, true), (failed, refused));
+        Assert.Contains(Platform.Log.Lines, l => l.Contains(MySqlConnectMgr.ConnectFailed));
+        Assert.True(RankJobs.Run(() => Client.GetTopScoreDataAndUserRank(Week, 10, "me", null))); // still down
+        relay.BringBack();
+
+        Assert.Equal(17, RankJobs.Fetch(RankingKind.Score, Week, "me").Rank);
+        Platform.Pass(TimeSpan.Zero);
+        Assert.Equal(0, PlayerPrefsManager.Instance().PlayerUpdatedRankInfo);
+        faulty.KillTheEndlessCall(); // the server's side of the cut call still runs
     }
 
     [SkippableFact]
