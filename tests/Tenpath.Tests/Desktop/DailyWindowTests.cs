@@ -22,6 +22,7 @@ public sealed class DailyWindowTests : IDisposable
         using (var store = SqlitePreferenceStore.InFolder(data))
         {
             store.SetInt("AgreedPrivacy", 1);
+            store.SetInt("ConsentService_PersonalisedAds", 1);
             store.SetInt("GameShowingLv", 3);
             store.SetInt("CurrentLv", 3);
             store.SetString("MonthData_2026_3", """{"TotalDayCount":31,"GetedCupGift":false,"DataStr":"2"}""");
