@@ -1,6 +1,4 @@
 using Tenpath.Engine;
-using Tenpath.Services;
-using Tenpath.Services.Ads;
 using Tenpath.UI;
 
 namespace Tenpath.Core;
@@ -49,12 +47,7 @@ public sealed partial class PlayMgr
     private void AddBlocksDone()
     {
         if (InGuiding) GuideMgr.Instance.OnPlayerOperate();
-        // The last add-blocks step can end the game before this runs; a finished game is no mid-level.
-        if (GameState == GameState.Finished) return;
-        var config = RemoteConfigMgr.Instance;
-        if (UIPlay.PlayedSeconds >= config.cfg_popTime_midLevel_s && CurLv != LvMapMgr.GuideLv && !InForceGuide
-            && config.cfg_popShow_midLevel == 1)
-            AdsShowManager.Instance?.ShowPopAdDirectly();
+        if (CurLv != LvMapMgr.GuideLv && !InForceGuide) UIPlay.OfferMidLevelAd();
     }
 
     /// <summary>Shows a pair, spending a hint only when a new pair is shown.</summary>

@@ -3,6 +3,7 @@ using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.Services;
+using Tenpath.Services.Ads;
 using Tenpath.UI;
 
 namespace Tenpath.Core;
@@ -24,6 +25,22 @@ public sealed partial class UIPlay : UIBase
 
     /// <summary>Seconds since the panel's last set-up for a game or since the last interstitial.</summary>
     public static float PlayedSeconds { get; set; }
+
+    /// <summary>
+    /// The interstitial in the middle of a level (after add blocks, on closing an offer during play):
+    /// only where the remote values allow it, once the player has been on the play screen long enough
+    /// since the level began or since the last interstitial, and never once the game is over (its last
+    /// step may end it before that step asks). It skips the spacing rule. True when one was asked for.
+    /// </summary>
+    public static bool OfferMidLevelAd()
+    {
+        var config = RemoteConfigMgr.Instance;
+        if (config.cfg_popShow_midLevel != 1 || PlayedSeconds < config.cfg_popTime_midLevel_s) return false;
+        if (Play is not { GameState: GameState.WaitingToStart or GameState.Playing }) return false;
+        if (AdsShowManager.Instance is not { } ads) return false;
+        ads.ShowPopAdDirectly();
+        return true;
+    }
 
     /// <summary>1 once the no-pair tip has pointed the hand at add blocks; it does so once per player.</summary>
     public static int AddBlockHandTip_Guide
@@ -192,11 +209,13 @@ public sealed partial class UIPlay : UIBase
             case "Retry":
                 MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
                 play.ForceGuide();
+                AdsShowManager.Instance?.ShowInterstitial(AdPlacements.Other);
                 break;
             case "HomeBtn":
                 MusicManager.Instance.PlayShotMusic("MainClick_2", 1);
                 UIManager.HideUI(UITagType.UIPlay);
                 UIManager.ShowUI(UITagType.UIHome);
+                AdsShowManager.Instance?.ShowInterstitial(AdPlacements.Other);
                 SessionStatsMgr.Instance.TapHome(play.CurLv);
                 break;
             case "AddBlockBtn":

@@ -180,7 +180,7 @@ public sealed partial class DailyPlayCalendar : Component
         if (saved.Length == 0) play?.InitDailyPlay(dif);
         else play?.ReplayDailyPlay(dif, saved);
         MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
-        UIHome.ShowedFirstAd = true;
+        UIHome.OfferLevelStartAd();
     }
 
     private bool Sliding => CurCalendarItem?.Node is { } node && Platform.Tweens.IsTweening(node);

@@ -7,6 +7,7 @@ using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
 using Tenpath.Shell;
 using Tenpath.UI;
+using Tenpath.Services.Ads;
 
 namespace Tenpath.Daily;
 
@@ -107,6 +108,7 @@ public sealed class UIDailyPlay : PopInDialog
 
     protected override void Close()
     {
+        AdsShowManager.Instance?.ShowInterstitial(AdPlacements.Other);
         UIManager.HideUI(Tag);
         MusicManager.Instance.PlayShotMusic("MainClick_2", 1);
     }

@@ -4,6 +4,7 @@ using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 using Tenpath.Screens;
 using Tenpath.UI;
+using Tenpath.Services.Ads;
 
 namespace Tenpath.Progress;
 
@@ -91,11 +92,14 @@ public sealed class PlayerPictureUIs : Component
         if (first is < 0 or >= PartCount || count < 1 || !complete)
         {
             completedAct();
-            if (first < 0) UIRate.OfferAfterWin(play?.CurLv ?? 0);
+            // The rating prompt, when due, takes the interstitial's turn.
+            if (first >= 0 || !UIRate.OfferAfterWin(play?.CurLv ?? 0)) OfferLevelEndAd();
             return;
         }
         ShowPart(first, Math.Min(first + count, PartCount) - 1, completedAct);
     }
+
+    private static void OfferLevelEndAd() => AdsShowManager.Instance?.ShowInterstitial(AdPlacements.LevelEnd);
 
     private void ShowPart(int part, int last, Action completedAct)
     {
@@ -116,7 +120,11 @@ public sealed class PlayerPictureUIs : Component
                 Tweener.DoValue(part * PartShare, (part + 1) * PartShare, CountTime, ShowRate).SetTarget(this).OnComplete(() =>
                 {
                     if (part < last) ShowPart(part + 1, last, completedAct);
-                    else completedAct();
+                    else
+                    {
+                        completedAct();
+                        OfferLevelEndAd();
+                    }
                 });
             });
         });

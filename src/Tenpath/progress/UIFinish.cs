@@ -6,6 +6,7 @@ using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 using Tenpath.Services;
 using Tenpath.UI;
+using Tenpath.Services.Ads;
 
 namespace Tenpath.Progress;
 
@@ -119,14 +120,14 @@ public sealed class UIFinish : UIBase
             levelFinishInfo.SetActive(true);
             levelFinishInfo.LocalPosition = levelFinishInfoRest - new Vector3(0, InfoRise, 0);
             levelFinishInfo.DoLocalMove(levelFinishInfoRest, SettleTime);
-            // The board slides back to its finish place, from where it stands now.
-            if (BlocksMgr.Instance is { } board)
-            {
-                float distance = BlocksMidFinish.WorldPosition.Z - board.ZPosition;
-                Tweener.DoValue(0f, distance, SettleTime, board.UpdateContentZpos).SetTarget(this);
-            }
+            // The board slides back to its finish place, from where it stands now; then the win's interstitial.
+            var board = BlocksMgr.Instance;
+            float distance = board is null ? 0f : BlocksMidFinish.WorldPosition.Z - board.ZPosition;
+            Tweener.DoValue(0f, distance, SettleTime, z => board?.UpdateContentZpos(z)).SetTarget(this).OnComplete(OfferLevelEndAd);
         });
     }
+
+    private static void OfferLevelEndAd() => AdsShowManager.Instance?.ShowInterstitial(AdPlacements.LevelEnd);
 
     private void StopEntry()
     {
@@ -149,6 +150,7 @@ public sealed class UIFinish : UIBase
         {
             UIManager.HideUI(UITagType.UIFinish);
             UIDailyPlay.ShowHomeAfterWin();
+            OfferLevelEndAd();
         }
         MusicManager.Instance.PlayShotMusic("TextBtn", 1);
     }

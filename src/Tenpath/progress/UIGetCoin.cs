@@ -20,6 +20,6 @@ public sealed class UIGetCoin : GiftAnnouncement
 
     protected override void AdFollowUp(bool finishWasOpen)
     {
-        if (finishWasOpen) AdsShowManager.Instance?.ShowInterstitial(ItemOfferAds.Placement);
+        if (finishWasOpen) AdsShowManager.Instance?.ShowInterstitial(AdPlacements.Other);
     }
 }

@@ -4,6 +4,7 @@ using Tenpath.Daily;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 using Tenpath.UI;
+using Tenpath.Services.Ads;
 
 namespace Tenpath.Progress;
 
@@ -116,5 +117,6 @@ public sealed class UIPicture : UIBase
         if (clicked.Name != "TapToContinue") return;
         ContinueAfterWin();
         MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+        AdsShowManager.Instance?.ShowInterstitial(AdPlacements.LevelEnd);
     }
 }

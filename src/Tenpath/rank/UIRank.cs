@@ -3,6 +3,7 @@ using Tenpath.Engine.Scene;
 using Tenpath.Engine.Tweening;
 using Tenpath.Progress;
 using Tenpath.UI;
+using Tenpath.Services.Ads;
 
 namespace Tenpath.Rank;
 
@@ -182,6 +183,7 @@ public sealed class UIRank : UIBase
 
     private static void Close()
     {
+        AdsShowManager.Instance?.ShowInterstitial(AdPlacements.Other);
         UIManager.HideUI(UITagType.UIRank);
         MusicManager.Instance.PlayShotMusic("MainClick_2", 1);
     }

@@ -54,9 +54,11 @@ public sealed class UIRate : UIBase
     /// The picture widget's offer after a won level when the picture journey had no part in progress:
     /// after level 2, while the player has not rated.
     /// </summary>
-    public static void OfferAfterWin(int wonLv)
+    public static bool OfferAfterWin(int wonLv)
     {
-        if (wonLv == 2 && Prefs.Rated == 0) UIManager.ShowUI(UITagType.UIRate);
+        if (wonLv != 2 || Prefs.Rated != 0) return false;
+        UIManager.ShowUI(UITagType.UIRate);
+        return true;
     }
 
     public override void OnFocused()

@@ -4,6 +4,7 @@ using Tenpath.Daily;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.Screens;
+using Tenpath.Services.Ads;
 using Tenpath.UI;
 
 namespace Tenpath.Shell;
@@ -172,6 +173,22 @@ public sealed class UIHome : UIBase
         if (resume) play?.RePlayLv();
         else play?.Init(false);
         MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+        OfferLevelStartAd();
+    }
+
+    /// <summary>
+    /// The interstitial offered when a level or a day starts. A returning player's first start of a
+    /// run does not wait for the spacing since the run began (only the thresholds apply); every
+    /// later one follows all the rules.
+    /// </summary>
+    public static void OfferLevelStartAd()
+    {
+        AdMediationMgr.Instance.AdPlacement = AdPlacements.LevelStart;
+        if (AdsShowManager.Instance is { } ads)
+        {
+            if (ShowedFirstAd || Prefs.TotalLoginTimes < 2) ads.ShowInterstitial(AdPlacements.LevelStart);
+            else ads.ShowPopAdDirectly();
+        }
         ShowedFirstAd = true;
     }
 

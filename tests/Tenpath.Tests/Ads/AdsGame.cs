@@ -10,7 +10,7 @@ namespace Tenpath.Tests.Ads;
 
 /// <summary>
 /// The real game with its house ads, past the loading screen on the home screen of a player at level
-/// 3 who has won <c>wins</c> levels and played <c>seconds</c> in all, under the remote ad values the
+/// 3 who has won <c>wins</c> levels, every day of this month so far, and played <c>seconds</c> in all, under the remote ad values the
 /// test gives (the in-app defaults otherwise).
 /// </summary>
 internal static class AdsGame
@@ -22,12 +22,13 @@ internal static class AdsGame
         prefs ??= new MemoryPreferenceStore();
         foreach (var (key, value) in new[] { ("GameShowingLv", 3), ("CurrentLv", 3), ("PlayerWinTimes", wins), ("RecordedSeconds", seconds) })
             if (!prefs.HasKey(key)) prefs.SetInt(key, value);
+        // Every day of this month so far is won, so the home screen does not open the calendar by itself.
+        var today = now ?? TestPlatform.DefaultNow;
+        string month = Tenpath.Tests.Daily.DailyKit.Key(today.Year, today.Month);
+        if (!prefs.HasKey(month)) prefs.SetString(month, Tenpath.Tests.Daily.DailyKit.Month(today.Year, today.Month, Enumerable.Range(1, today.Day)));
         var settings = new GameSettings { Ads = ads ?? AdSettings.Defaults, ConsentForm = consentForm };
         var game = GameHarness.Start(new GameStartOptions { Settings = settings }, now, prefs, new FixedRemoteSettings(config),
             consentAnswered: consentAnswered);
-        // The home screen of a player with wins opens the daily calendar while a day waits; this one has
-        // seen it already in the run, so the ads are tested on the home screen itself.
-        UIHome.ShowedDailyPlay = true;
         return pastLoading ? game.PastLoading() : game;
     }
 

@@ -45,9 +45,12 @@ public sealed class TestPlatform
             resources ?? FolderResourceLoader.BesideProgram(), remote, Events, RealTime, audio ?? Audio, Browser, Network));
     }
 
+    /// <summary>The local time a test starts at unless it names another.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 3, 5, 10, 0, 0);
+
     public static TestPlatform Install(int seed = 1, DateTime? now = null, MemoryPreferenceStore? prefs = null,
         IRemoteSettingsService? remote = null, IResourceLoader? resources = null, IAudioBackend? audio = null) =>
-        new(prefs ?? new MemoryPreferenceStore(), new ManualClock(now ?? new DateTime(2026, 3, 5, 10, 0, 0)),
+        new(prefs ?? new MemoryPreferenceStore(), new ManualClock(now ?? DefaultNow),
             remote ?? new LocalRemoteSettings(source: null), seed, resources, audio);
 
     /// <summary>Moves both clocks on and runs what fell due, as frames passing would.</summary>
