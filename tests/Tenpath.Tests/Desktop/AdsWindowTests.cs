@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Tenpath.Core;
-using Tenpath.Engine.Storage;
 using Tenpath.Tests.Engine.Storage;
 
 namespace Tenpath.Tests.Desktop;
@@ -16,13 +15,8 @@ public sealed class AdsWindowTests : IDisposable
     public async Task A_won_level_ends_in_an_interstitial_closed_after_its_countdown_and_a_rewarded_video_watched_from_the_hint_offer_pays_its_coins()
     {
         var data = Path.Combine(folder.Path, "data");
-        Directory.CreateDirectory(data);
-        using (var store = SqlitePreferenceStore.InFolder(data))
+        using (var store = WindowRun.PreparedPlayer(data))
         {
-            store.SetInt("AgreedPrivacy", 1);
-            store.SetInt("ConsentService_PersonalisedAds", 1);
-            store.SetInt("GameShowingLv", 3);
-            store.SetInt("CurrentLv", 3);
             store.SetInt("PlayerHint", 0);
             store.SetInt("PlayerGoldCoin", 20);
             // Past the ads' thresholds (two wins, a minute played), and this month's days all won so
@@ -30,9 +24,7 @@ public sealed class AdsWindowTests : IDisposable
             store.SetInt("PlayerWinTimes", 5);
             store.SetInt("RecordedSeconds", 1000);
             store.SetString("MonthData_2026_3", """{"TotalDayCount":31,"GetedCupGift":false,"DataStr":"1-2-3-4-5"}""");
-            // Two fives in the bottom row with holes between them: the last pair of the board.
-            store.SetString(LvMapMgr.PlayedInfoKey,
-                """{"PlayRecord":{"Score":120,"PlayedSeconds":95,"Pairs":20,"LeftAddBlocksTimes":4},"MapColumn":9,"MapRow":1,"PlayMapInfo":"5_3_7_2_5_8_1_9_6","Map2DInfo":"5_-1_-1_-1_5_-1_-1_-1_-1"}""");
+            store.SetString(LvMapMgr.PlayedInfoKey, WindowRun.LastPairGame);
         }
         // Interstitials 10 s apart: none when Continue is pressed 7.6 s into the run, one when the level ends.
         var remote = folder.File("remote.json");

@@ -1,5 +1,4 @@
 using Tenpath.Core;
-using Tenpath.Engine.Storage;
 using Tenpath.Tests.Engine.Storage;
 
 namespace Tenpath.Tests.Desktop;
@@ -18,17 +17,10 @@ public sealed class DailyWindowTests : IDisposable
     public async Task A_day_resumed_one_pair_short_is_won_and_booked_in_its_month_and_the_stars()
     {
         var data = Path.Combine(folder.Path, "data");
-        Directory.CreateDirectory(data);
-        using (var store = SqlitePreferenceStore.InFolder(data))
+        using (var store = WindowRun.PreparedPlayer(data))
         {
-            store.SetInt("AgreedPrivacy", 1);
-            store.SetInt("ConsentService_PersonalisedAds", 1);
-            store.SetInt("GameShowingLv", 3);
-            store.SetInt("CurrentLv", 3);
             store.SetString("MonthData_2026_3", """{"TotalDayCount":31,"GetedCupGift":false,"DataStr":"2"}""");
-            // Two fives in the bottom row with holes between them: the last pair of the board.
-            store.SetString(LvMapMgr.DailyPlayKeyPrefix + "2026-3-4",
-                """{"PlayRecord":{"Score":120,"PlayedSeconds":95,"Pairs":20,"LeftAddBlocksTimes":4},"MapColumn":9,"MapRow":1,"PlayMapInfo":"5_3_7_2_5_8_1_9_6","Map2DInfo":"5_-1_-1_-1_5_-1_-1_-1_-1"}""");
+            store.SetString(LvMapMgr.DailyPlayKeyPrefix + "2026-3-4", WindowRun.LastPairGame);
         }
 
         var (exit, output) = await WindowRun.Play(data, string.Join('\n',

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Tenpath.Engine.Storage;
 
 namespace Tenpath.Tests.Desktop;
 
@@ -34,6 +35,25 @@ internal static class WindowRun
             throw;
         }
         return (process.ExitCode, await stdout + await stderr);
+    }
+
+    /// <summary>
+    /// A saved game one pair short of a win: two fives in the bottom row with holes between them, the
+    /// last pair of the board, tapped at cells (0, 0) and (0, 4).
+    /// </summary>
+    public const string LastPairGame =
+        """{"PlayRecord":{"Score":120,"PlayedSeconds":95,"Pairs":20,"LeftAddBlocksTimes":4},"MapColumn":9,"MapRow":1,"PlayMapInfo":"5_3_7_2_5_8_1_9_6","Map2DInfo":"5_-1_-1_-1_5_-1_-1_-1_-1"}""";
+
+    /// <summary>Makes a data folder's player one at level 3 who has answered the privacy notice and the consent form.</summary>
+    public static SqlitePreferenceStore PreparedPlayer(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var store = SqlitePreferenceStore.InFolder(dataDir);
+        store.SetInt("AgreedPrivacy", 1);
+        store.SetInt("ConsentService_PersonalisedAds", 1);
+        store.SetInt("GameShowingLv", 3);
+        store.SetInt("CurrentLv", 3);
+        return store;
     }
 
     /// <summary>The stored values of these keys, as <c>prefs --json</c> prints them.</summary>

@@ -1,6 +1,3 @@
-using Tenpath.Engine;
-using Tenpath.Engine.Scene;
-
 namespace Tenpath.Services.Ads;
 
 /// <summary>
@@ -8,23 +5,13 @@ namespace Tenpath.Services.Ads;
 /// on the run's monotonic clock), the ads held since before are stale: a fresh interstitial, app-open
 /// ad and rewarded video are asked for, and the absence is reported once per format.
 /// </summary>
-public sealed class BackGroundListener : Component
+public sealed class BackGroundListener : FocusAwayListener
 {
     public const int LongAbsenceSeconds = 86399;
 
-    /// <summary>When the game last went to the background, in the run's real-time seconds; null while it is in front.</summary>
-    public double? LostFocusTime { get; private set; }
-
-    public override void OnApplicationPause(bool paused)
+    protected override void OnReturn(long secondsAway)
     {
-        if (paused)
-        {
-            LostFocusTime = Platform.RealTime.Seconds;
-            return;
-        }
-        if (LostFocusTime is not { } lost) return;
-        if ((long)(Platform.RealTime.Seconds - lost) > LongAbsenceSeconds) RefreshAds();
-        LostFocusTime = null;
+        if (secondsAway > LongAbsenceSeconds) RefreshAds();
     }
 
     private static void RefreshAds()
