@@ -37,11 +37,10 @@ internal sealed class TextRenderer(GameFont regular, GameFont bold)
             {
                 int codepoint = FontMetrics.CodepointAt(text, i, out int length);
                 i += length;
-                if (codepoint is not (' ' or '\t'))
+                if (codepoint is not (' ' or '\t') && font.GlyphFor(codepoint) is { Source.Width: > 0 } glyph)
                 {
-                    var glyph = font.GlyphFor(codepoint);
                     var dest = new Rectangle(pen + glyph.Offset * glyphScale, glyph.Source.Size * glyphScale);
-                    Raylib.DrawTexturePro(font.Font.Texture, glyph.Source, dest, Vector2.Zero, 0, color);
+                    Raylib.DrawTexturePro(glyph.Texture, glyph.Source, dest, Vector2.Zero, 0, color);
                 }
                 pen.X += layout.Font.Advance(codepoint) * size;
             }
