@@ -17,8 +17,9 @@ namespace Tenpath.Desktop.Window;
 internal sealed class GameFont : IDisposable
 {
     /// <summary>
-    /// Every character the game's texts use: printable ASCII (digits among them), the Latin letters of
-    /// names and countries (Latin-1 and Latin Extended-A), and a few marks: the times sign, the ellipsis.
+    /// The characters rasterised at start-up, those of the game's own texts: printable ASCII (digits
+    /// among them), the Latin letters of names and countries (Latin-1 and Latin Extended-A), and a few
+    /// marks: the times sign, the ellipsis.
     /// </summary>
     public static readonly string NeededCharacters =
         new string(Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA1, 0x180 - 0xA1)).Select(c => (char)c).ToArray())
@@ -111,8 +112,19 @@ internal sealed class GameFont : IDisposable
     {
         var path = resources.FindFile(resource, ".ttf");
         if (metrics.IsApproximate || path is null) return BuiltIn();
+        byte[] file;
+        try
+        {
+            // Kept: the glyphs added later are rasterised from it.
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"font {path} cannot be read by the window ({e.Message}); its texts use raylib's built-in font");
+            return BuiltIn();
+        }
         var codepoints = NeededCharacters.Select(c => (int)c).ToArray();
-        var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        var loaded = Raylib.LoadFontFromMemory(".ttf", file, RasterSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
         {
             log.Error($"font {path} cannot be loaded by the window; its texts use raylib's built-in font");
@@ -123,21 +135,8 @@ internal sealed class GameFont : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         loaded.Texture = texture;
         var name = Path.GetFileNameWithoutExtension(path);
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // raylib has just read it; without the bytes the face keeps the characters it has.
-            log.Error($"font {path} cannot be read again ({e.Message}); characters beyond its first set show as '?'");
-            file = [];
-        }
-        var font = file.Length == 0
-            ? new GameFont(loaded, owned: true, name)
-            : new GameFont(loaded, owned: true, name, new GlyphRasteriser(file, RasterSize, GlyphPadding),
-                new ExtraGlyphBudget(metrics.HasGlyph, extraGlyphCap, log, name), log);
+        var font = new GameFont(loaded, owned: true, name, new GlyphRasteriser(file, RasterSize, GlyphPadding),
+            new ExtraGlyphBudget(metrics.HasGlyph, extraGlyphCap, log, name), log);
         foreach (var c in font.MissingGlyphs())
             log.Error($"font {font.Name} has no glyph for '{c}' (U+{(int)c:X4}); it will show as '?'");
         return font;
