@@ -11,12 +11,15 @@ namespace Tenpath.Desktop.Window;
 /// stays smooth when drawn small, with each glyph's place in the atlas looked up once. Loaded after the
 /// window opens (it needs the graphics context). A face the engine could not read is never handed to
 /// the rasteriser: raylib's built-in font stands in, as the engine's approximate metrics expect.
+/// Any other character the face has is rasterised the first time a text draws it, into the shared
+/// atlas (<see cref="AddGlyphsTo"/>), up to a budget; until then, and beyond it, it shows as '?'.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
     /// <summary>
-    /// Every character the game's texts use: printable ASCII (digits among them), the Latin letters of
-    /// names and countries (Latin-1 and Latin Extended-A), and a few marks: the times sign, the ellipsis.
+    /// The characters rasterised at start-up, those of the game's own texts: printable ASCII (digits
+    /// among them), the Latin letters of names and countries (Latin-1 and Latin Extended-A), and a few
+    /// marks: the times sign, the ellipsis.
     /// </summary>
     public static readonly string NeededCharacters =
         new string(Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA1, 0x180 - 0xA1)).Select(c => (char)c).ToArray())
@@ -24,23 +27,33 @@ internal sealed class GameFont : IDisposable
 
     private const int RasterSize = 96;
 
+    // raylib's margin around each glyph of a font it loads; the glyphs added later get the same.
+    private const int GlyphPadding = 4;
+
     private readonly bool owned;
     private readonly Dictionary<int, Glyph> glyphs = new();
+    private readonly GlyphRasteriser? rasteriser;
+    private readonly ExtraGlyphBudget? budget;
+    private readonly ILog? log;
+    private TextureAtlas? extraGlyphs;
     private Glyph missing;
     private bool glyphsMoved;
 
-    private GameFont(Font font, bool owned, string name)
+    private GameFont(Font font, bool owned, string name, GlyphRasteriser? rasteriser = null, ExtraGlyphBudget? budget = null, ILog? log = null)
     {
         Font = font;
         this.owned = owned;
         Name = name;
+        this.rasteriser = rasteriser;
+        this.budget = budget;
+        this.log = log;
         foreach (var c in NeededCharacters)
         {
             var info = Raylib.GetGlyphInfo(font, c);
             if (info.Value != c) continue;
             var rec = Raylib.GetGlyphAtlasRec(font, c);
             float pad = font.GlyphPadding;
-            glyphs[c] = new Glyph(new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+            glyphs[c] = new Glyph(font.Texture, new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
                 new Vector2(info.OffsetX - pad, info.OffsetY - pad));
         }
         missing = glyphs.GetValueOrDefault('?');
@@ -52,22 +65,66 @@ internal sealed class GameFont : IDisposable
     /// <summary>The size the glyphs were rasterised at: drawing at size s scales them by s over this.</summary>
     public float BaseSize => Font.BaseSize;
 
-    /// <summary>Where a glyph sits in the atlas, and its offset from the pen at the line's top, in atlas pixels.</summary>
-    public readonly record struct Glyph(Rectangle Source, Vector2 Offset);
+    /// <summary>
+    /// The texture a glyph is drawn from, where it sits there (empty for a glyph without an outline),
+    /// and its offset from the pen at the line's top, in atlas pixels.
+    /// </summary>
+    public readonly record struct Glyph(Texture2D Texture, Rectangle Source, Vector2 Offset);
 
-    /// <summary>The glyph for a character, '?' for one the atlas lacks (as raylib draws it).</summary>
-    public Glyph GlyphFor(int codepoint) => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : missing;
+    /// <summary>How many characters were rasterised beyond the starting set.</summary>
+    public int ExtraGlyphCount => budget?.Admitted ?? 0;
+
+    /// <summary>
+    /// The glyph for a character: rasterised now if the face has it and it is new (within the budget),
+    /// '?' for one the face lacks or the budget leaves out (the engine measures the former as '?' too).
+    /// </summary>
+    public Glyph GlyphFor(int codepoint)
+    {
+        if (glyphs.TryGetValue(codepoint, out var glyph)) return glyph;
+        if (extraGlyphs is null || budget is null || !budget.Admit(codepoint)) return missing;
+        glyph = Rasterise(codepoint, extraGlyphs);
+        glyphs[codepoint] = glyph;
+        return glyph;
+    }
+
+    /// <summary>Glyphs the face gains while the game runs go into this atlas (which owns them); without one the face keeps its starting set.</summary>
+    public void AddGlyphsTo(TextureAtlas atlas) => extraGlyphs = atlas;
+
+    private Glyph Rasterise(int codepoint, TextureAtlas atlas)
+    {
+        if (rasteriser!.Rasterise(codepoint) is not { } raster)
+        {
+            log?.Error($"font {Name} cannot rasterise U+{codepoint:X4}; it shows as '?'");
+            return missing;
+        }
+        if (raster.Width == 0) return new Glyph(missing.Texture, default, raster.Offset);
+        if (atlas.Add(raster.Pixels, raster.Width, raster.Height) is not { } region) return missing;
+        return new Glyph(region.Texture, region.Source, raster.Offset);
+    }
 
     /// <summary>
     /// The face from the resources; raylib's built-in font when the engine measured it as approximate
     /// (it has already logged why) or, with a log line, when raylib cannot load it.
     /// </summary>
-    public static GameFont Load(IResourceLoader resources, ILog log, string resource, FontMetrics metrics)
+    /// <param name="extraGlyphCap">How many characters beyond the starting set the face may rasterise while the game runs.</param>
+    public static GameFont Load(IResourceLoader resources, ILog log, string resource, FontMetrics metrics,
+        int extraGlyphCap = ExtraGlyphBudget.DefaultCap)
     {
         var path = resources.FindFile(resource, ".ttf");
         if (metrics.IsApproximate || path is null) return BuiltIn();
+        byte[] file;
+        try
+        {
+            // Kept: the glyphs added later are rasterised from it.
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"font {path} cannot be read by the window ({e.Message}); its texts use raylib's built-in font");
+            return BuiltIn();
+        }
         var codepoints = NeededCharacters.Select(c => (int)c).ToArray();
-        var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        var loaded = Raylib.LoadFontFromMemory(".ttf", file, RasterSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
         {
             log.Error($"font {path} cannot be loaded by the window; its texts use raylib's built-in font");
@@ -77,7 +134,9 @@ internal sealed class GameFont : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         loaded.Texture = texture;
-        var font = new GameFont(loaded, owned: true, Path.GetFileNameWithoutExtension(path));
+        var name = Path.GetFileNameWithoutExtension(path);
+        var font = new GameFont(loaded, owned: true, name, new GlyphRasteriser(file, RasterSize, GlyphPadding),
+            new ExtraGlyphBudget(metrics.HasGlyph, extraGlyphCap, log, name), log);
         foreach (var c in font.MissingGlyphs())
             log.Error($"font {font.Name} has no glyph for '{c}' (U+{(int)c:X4}); it will show as '?'");
         return font;
@@ -116,8 +175,9 @@ internal sealed class GameFont : IDisposable
         Raylib.UnloadTexture(font.Texture);
         font.Texture = texture;
         Font = font;
+        // Only the starting glyphs exist yet: the atlas takes the font before any text is drawn.
         foreach (var (codepoint, glyph) in glyphs.ToList())
-            glyphs[codepoint] = glyph with { Source = glyph.Source with { X = glyph.Source.X + offset.X, Y = glyph.Source.Y + offset.Y } };
+            glyphs[codepoint] = new Glyph(texture, glyph.Source with { X = glyph.Source.X + offset.X, Y = glyph.Source.Y + offset.Y }, glyph.Offset);
         missing = glyphs.GetValueOrDefault('?');
         glyphsMoved = true;
     }

@@ -27,15 +27,17 @@ internal sealed class TextureAtlas : IDisposable
     private static bool Fits(int width, int height) => width <= PageSize / 2 && height <= PageSize / 2;
 
     /// <summary>Packs a picture (any pixel format) and gives its region; null when it does not fit.</summary>
-    public AtlasRegion? Add(Image image)
+    public AtlasRegion? Add(Image image) => Fits(image.Width, image.Height) ? Add(Pixels(image), image.Width, image.Height) : null;
+
+    /// <summary>Packs a picture given as rows of RGBA pixels and gives its region; null when it does not fit.</summary>
+    public AtlasRegion? Add(Color[] pixels, int width, int height)
     {
-        if (!Fits(image.Width, image.Height)) return null;
-        var pixels = Pixels(image);
-        var (page, at) = Place(image.Width, image.Height);
-        var cell = Bordered(pixels, image.Width, image.Height);
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(at.X - Border, at.Y - Border, image.Width + 2 * Border, image.Height + 2 * Border), cell);
+        if (!Fits(width, height) || width <= 0 || height <= 0 || pixels.Length != width * height) return null;
+        var (page, at) = Place(width, height);
+        var cell = Bordered(pixels, width, height);
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(at.X - Border, at.Y - Border, width + 2 * Border, height + 2 * Border), cell);
         page.Changed = true;
-        return new AtlasRegion(page.Texture, new Rectangle(at.X, at.Y, image.Width, image.Height));
+        return new AtlasRegion(page.Texture, new Rectangle(at.X, at.Y, width, height));
     }
 
     /// <summary>Brings every page's mipmaps up to date with what was added; once a frame, after drawing.</summary>

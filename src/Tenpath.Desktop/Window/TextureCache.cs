@@ -24,9 +24,13 @@ internal sealed class TextureCache(IResourceLoader resources, ILog log) : IDispo
         return region;
     }
 
-    /// <summary>Moves a font's glyphs onto the atlas, so text and sprites share the draw calls; false when the font keeps its own.</summary>
+    /// <summary>
+    /// Moves a font's glyphs onto the atlas, so text and sprites share the draw calls, and gives it the
+    /// atlas for the glyphs it gains later; false when the font keeps its own texture for its first set.
+    /// </summary>
     public bool AdoptFont(GameFont font)
     {
+        font.AddGlyphsTo(Atlas);
         if (!font.CanMoveGlyphs) return false;
         var image = Raylib.LoadImageFromTexture(font.Font.Texture);
         var region = Atlas.Add(image);

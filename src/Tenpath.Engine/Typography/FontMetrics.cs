@@ -5,19 +5,21 @@ namespace Tenpath.Engine.Typography;
 /// from stb_truetype): a font size is the height from the face's ascender to its descender (hhea ascent
 /// minus descent), not the em square, so a width measured here is the width the window draws. Kerning is
 /// not applied, because raylib does not apply it either. A character the face lacks is measured as '?',
-/// which is what the window shows for it.
+/// which is what the window shows for it; <see cref="HasGlyph"/> tells such characters apart.
 /// </summary>
 public sealed class FontMetrics
 {
     private const int BasicPlane = 0x10000;
 
     private readonly ushort[] basicAdvances;
+    private readonly System.Collections.BitArray basicMapped;
     private readonly Dictionary<int, ushort> otherAdvances;
     private readonly ushort missingAdvance;
     private readonly float perUnit;
 
+    /// <param name="basicMapped">Which characters of the basic plane have a glyph of their own; beyond it, those in <paramref name="otherAdvances"/>.</param>
     internal FontMetrics(string name, int unitsPerEm, int ascent, int descent, ushort missingAdvance,
-        ushort[] basicAdvances, Dictionary<int, ushort> otherAdvances, bool approximate)
+        ushort[] basicAdvances, System.Collections.BitArray basicMapped, Dictionary<int, ushort> otherAdvances, bool approximate)
     {
         Name = name;
         UnitsPerEm = unitsPerEm;
@@ -26,6 +28,7 @@ public sealed class FontMetrics
         Descent = -descent * perUnit;
         this.missingAdvance = missingAdvance;
         this.basicAdvances = basicAdvances;
+        this.basicMapped = basicMapped;
         this.otherAdvances = otherAdvances;
         IsApproximate = approximate;
     }
@@ -58,8 +61,13 @@ public sealed class FontMetrics
         var advance = (ushort)(ApproximateAdvance * height);
         var advances = new ushort[BasicPlane];
         Array.Fill(advances, advance);
-        return new FontMetrics(name, height, ascent: 800, descent: -200, advance, advances, new(), approximate: true);
+        // No file, so no glyphs: the window's built-in font stands in for all.
+        return new FontMetrics(name, height, ascent: 800, descent: -200, advance, advances, new(BasicPlane), new(), approximate: true);
     }
+
+    /// <summary>Whether the face has a glyph of its own for a character (one it lacks is measured, and drawn, as '?').</summary>
+    public bool HasGlyph(int codepoint) =>
+        codepoint is >= 0 and < BasicPlane ? basicMapped[codepoint] : otherAdvances.ContainsKey(codepoint);
 
     /// <summary>How far a character moves the pen, as a share of the font size.</summary>
     public float Advance(int codepoint) => Units(codepoint) * perUnit;

@@ -51,13 +51,14 @@ internal static class TrueTypeReader
         ushort missing = advances[glyphs.TryGetValue('?', out var question) ? question : 0];
         var basic = new ushort[0x10000];
         Array.Fill(basic, missing);
+        var mapped = new System.Collections.BitArray(basic.Length);
         var other = new Dictionary<int, ushort>();
         foreach (var (codepoint, glyph) in glyphs)
         {
-            if (codepoint < basic.Length) basic[codepoint] = advances[glyph];
+            if (codepoint < basic.Length) (basic[codepoint], mapped[codepoint]) = (advances[glyph], true);
             else other[codepoint] = advances[glyph];
         }
-        return new FontMetrics(name, unitsPerEm, ascent, descent, missing, basic, other, approximate: false);
+        return new FontMetrics(name, unitsPerEm, ascent, descent, missing, basic, mapped, other, approximate: false);
     }
 
     private static Directory ReadDirectory(Bytes data)

@@ -79,9 +79,9 @@ public class RankScreenshots
     /// </summary>
     private static void FillBoard(LocalRankBackend board, int week)
     {
-        string[] names = ["Mia", "Robert'); DROP TABLE players;--", "O'Brien \"Bob\"", "مريم", "😀 Sunny 😀", "\u202Eevil twin", "",
-            "נועה כהן", "Wolfeschlegelsteinhausen", "Zoë", "Łukasz", "Μαρία", "null"];
-        string[] countries = ["AUT", "SGS", "CIV", "EGY", "UMI", "BRA", "", "ISR", "USA", "FRA", "POL", "GRC", "XXX"];
+        string[] names = ["Дмитрий", "Robert'); DROP TABLE players;--", "Μαρία", "مريم", "😀 Sunny 😀", "\u202Eevil twin", "",
+            "נועה כהן", "Wolfeschlegelsteinhausen", "Zoë", "Łukasz", "O'Brien \"Bob\"", "null", "Mia"];
+        string[] countries = ["RUS", "SGS", "GRC", "EGY", "UMI", "BRA", "", "ISR", "USA", "FRA", "POL", "CIV", "XXX", "AUT"];
         using var session = board.Open();
         for (int i = 1; i <= 250; i++)
         {

@@ -37,6 +37,25 @@ public class FontMetricsTests
         Assert.Equal(units * 40 / UnitSize, font.Width(text, 40), 3);
     }
 
+    [Theory]
+    [InlineData(false, 'Ж', true)]
+    [InlineData(false, 'ש', true)]
+    [InlineData(true, 'Ω', true)]
+    [InlineData(false, 0x1F600, true)]
+    // A gap among the face's smileys, a CJK character, and one beyond the basic plane that neither face has.
+    [InlineData(false, 0x1F624, false)]
+    [InlineData(true, '中', false)]
+    [InlineData(false, 0x20000, false)]
+    // Arabic mathematical letters are in the regular face only.
+    [InlineData(false, 0x1EE00, true)]
+    [InlineData(true, 0x1EE00, false)]
+    public void The_face_tells_the_characters_it_has_from_those_measured_as_the_mark(bool bold, int codepoint, bool has)
+    {
+        var font = FontFaces.Load(FolderResourceLoader.BesideProgram(), new MemoryLog()).For(bold);
+
+        Assert.Equal(has, font.HasGlyph(codepoint));
+    }
+
     public enum Damage { Missing, Empty, CutShort, FlippedGlyphByte, NotAFont, CffOutlines }
 
     [Theory]
@@ -63,6 +82,7 @@ public class FontMetricsTests
         Assert.EndsWith("its texts are measured with an approximate fixed advance", line);
         Assert.True(faces.Regular.IsApproximate);
         Assert.Equal(5 * FontMetrics.ApproximateAdvance * 40, faces.Regular.Width("1,000", 40), 3);
+        Assert.False(faces.Regular.HasGlyph('1'));
         Assert.False(faces.Bold.IsApproximate);
     }
 
