@@ -1,7 +1,9 @@
 using Tenpath.Engine.Services.Ads;
+using Tenpath.Engine.Storage;
 using Tenpath.Progress;
 using Tenpath.Services;
 using Tenpath.Services.Ads;
+using Tenpath.Tests.Daily;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
 using static Tenpath.Tests.Ads.AdsGame;
@@ -87,10 +89,16 @@ public class HouseCardTests
         Assert.Equal(Policy.PopAdWaitedTime, Policy.FakePopAdWaitedTime);
     }
 
-    [Fact]
-    public void The_cards_take_turns_the_next_picture_of_the_journey_the_daily_challenge_and_a_tip()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // today's board won: the reminder's turn goes to a tip
+    public void The_cards_take_turns_the_next_picture_of_the_journey_the_daily_challenge_and_a_tip(bool todayWon)
     {
-        var game = Start(config: new() { ["cfg_pop_nextTime_s"] = 0 });
+        // The 5th of the month; the days before it are won, and today as the case says.
+        var prefs = new MemoryPreferenceStore();
+        var today = TestPlatform.DefaultNow;
+        prefs.SetString(DailyKit.Key(today.Year, today.Month), DailyKit.Month(today.Year, today.Month, Enumerable.Range(1, todayWon ? today.Day : today.Day - 1)));
+        var game = Start(config: new() { ["cfg_pop_nextTime_s"] = 0 }, prefs: prefs);
         var next = JourneyPictureMgr.Instance.UnlockedPictures.UnlockingInfo;
         var shown = new List<string>();
         for (int i = 0; i < 3; i++)
@@ -102,8 +110,8 @@ public class HouseCardTests
             game.Tap("AdCard").CloseCard();
         }
 
-        Assert.Equal([JourneyPictureMgr.PictureFolder + next.PictureArea + "/" + next.PictureName, "Sprites/calendar", "Sprites/bulb"], shown);
-        Assert.Equal([HouseAdCreatives.PictureTeaser, HouseAdCreatives.DailyReminder, HouseAdCreatives.GameTip],
+        Assert.Equal([JourneyPictureMgr.PictureFolder + next.PictureArea + "/" + next.PictureName, todayWon ? "Sprites/bulb" : "Sprites/calendar", "Sprites/bulb"], shown);
+        Assert.Equal([HouseAdCreatives.PictureTeaser, todayWon ? HouseAdCreatives.GameTip : HouseAdCreatives.DailyReminder, HouseAdCreatives.GameTip],
             game.Named("network_ad_revenue").Where(e => e.Parameter("ad_format") == "INTER").Select(e => e.Parameter("network_placement")));
         // A tap on the card is a click on the ad.
         Assert.Equal(3, game.Named("ad_click").Count);

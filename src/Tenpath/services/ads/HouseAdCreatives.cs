@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tenpath.Daily;
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
@@ -53,9 +54,12 @@ public sealed class HouseAdCreatives
             "Sprites/gallery", $"Next on your journey: {title}");
     }
 
-    private static HouseAdCreative Daily()
+    // Only while today's board is still to win; a won day gives its turn to a tip.
+    private static HouseAdCreative? Daily()
     {
-        var day = Platform.Clock.Now.ToString("MMMM d", CultureInfo.InvariantCulture);
+        var today = Platform.Clock.Now;
+        if (DailyPlayDataMgr.Instance.GetMonthData(today.Year, today.Month)?.DayPassed(today.Day) == true) return null;
+        var day = today.ToString("MMMM d", CultureInfo.InvariantCulture);
         return new HouseAdCreative(DailyReminder, "Sprites/calendar", false, Gold, "Today's daily challenge",
             $"A fresh board for {day} is waiting. Every three days won bring a gift, and a whole month a cup.",
             "Sprites/calendar", $"The daily challenge for {day} is waiting");
