@@ -139,6 +139,16 @@ public sealed partial class DailyPlayCalendar : Component
         else SelectedDays.Add(new SelectedDayInfo(year, month, day));
         CurSelectedDay = new SelectedDayInfo(year, month, day);
         CurCalendarItem?.UpdateSelecteInfo(day);
+        ShowPlayState();
+    }
+
+    /// <summary>Opacity of Play while the shown month has no day to play (all won, or still to come).</summary>
+    public const float PlayDimmedAlpha = 0.45f;
+
+    // Play reads as unavailable while nothing is selected, so a fully won month does not invite a tap.
+    private void ShowPlayState()
+    {
+        if (PlayBtn?.GetOrAddComponent<OpacityGroup>() is { } look) look.Alpha = CurSelectedDay.Day == NoDay ? PlayDimmedAlpha : 1f;
     }
 
     /// <summary>The previous month slides in.</summary>
@@ -220,6 +230,7 @@ public sealed partial class DailyPlayCalendar : Component
         UpdateInfoOnChangeMonth(CurYear, CurMonth);
         page.SetCalendar(DailyPlayTimeMgr.Instance.GetMonthInfo(CurYear, CurMonth), CurMonthData);
         page.UpdateSelecteInfo(CurSelectedDay.Day);
+        ShowPlayState();
     }
 
     /// <summary>

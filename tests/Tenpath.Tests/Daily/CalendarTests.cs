@@ -1,5 +1,6 @@
 using Tenpath.Core;
 using Tenpath.Daily;
+using Tenpath.Engine.Scene;
 using Tenpath.UI;
 using static Tenpath.Tests.Daily.DailyKit;
 
@@ -126,7 +127,11 @@ public class CalendarTests
         var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), set: p =>
             p.SetString(Key(2026, 3), Month(2026, 3, won.Split('-').Select(int.Parse)))).OpenCalendar();
 
-        game.Tap("Day" + tapped).Tap("PlayBtn").Frames();
+        game.Tap("Day" + tapped);
+        // With nothing to play Play is dimmed, and lit while a day is selected.
+        var look = Calendar.PlayBtn!.GetComponent<OpacityGroup>()!;
+        Assert.Equal(played is null ? DailyPlayCalendar.PlayDimmedAlpha : 1f, look.Alpha);
+        game.Tap("PlayBtn").Frames();
 
         var play = PlayMgr.Instance!;
         if (played is null)
