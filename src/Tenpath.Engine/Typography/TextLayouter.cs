@@ -6,7 +6,9 @@ namespace Tenpath.Engine.Typography;
 /// <summary>
 /// Sets a text in a box: its own line breaks, more between words where a line would be too wide, the
 /// style's overflow rule (shrink or ellipsis), then each line placed by the alignment, the block
-/// centred in the box's height.
+/// centred in the box's height. Arabic is shaped before anything is measured, and each line is put in
+/// drawing order last (<see cref="VisualOrder"/>), so a right-to-left line is cut at its logical end and
+/// its "…" shows at its left.
 /// </summary>
 public static class TextLayouter
 {
@@ -23,6 +25,7 @@ public static class TextLayouter
 
     public static TextLayout Lay(string content, TextStyle style, FontMetrics font, Vector2 box)
     {
+        content = ArabicShaping.Shape(content, font);
         var segments = scratch ??= new List<Segment>();
         float size = style.Size;
         bool cut = false;
@@ -187,6 +190,7 @@ public static class TextLayouter
         {
             var s = segments[i];
             var text = s.Text ?? (s.Start == 0 && s.Length == content.Length ? content : content.Substring(s.Start, s.Length));
+            text = VisualOrder.Of(text, ParagraphIsRightToLeft(content, s.Start));
             float x = align switch
             {
                 TextAlign.Left => 0,
@@ -196,6 +200,14 @@ public static class TextLayouter
             lines[i] = new TextLine(text, x, top + i * size * LineSpacing, s.Width);
         }
         return lines;
+    }
+
+    /// <summary>The direction of the paragraph the line starting at <paramref name="start"/> belongs to.</summary>
+    private static bool ParagraphIsRightToLeft(string content, int start)
+    {
+        int from = start == 0 ? 0 : content.LastIndexOf('\n', start - 1) + 1;
+        int to = content.IndexOf('\n', from);
+        return VisualOrder.IsRightToLeft(content.AsSpan(from, (to < 0 ? content.Length : to) - from));
     }
 
     /// <summary>A line as a range of the content, or, once cut, its own text.</summary>
