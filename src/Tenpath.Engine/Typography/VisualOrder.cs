@@ -8,7 +8,7 @@ namespace Tenpath.Engine.Typography;
 /// digits (no explicit embeddings or isolates). Right-to-left runs are reversed, digits inside them stay
 /// left to right, neutrals follow the strong characters around them or the paragraph, and brackets in a
 /// right-to-left run face the other way. A character with its combining marks, and a surrogate pair,
-/// moves as one.
+/// moves as one; in a right-to-left run the marks are drawn just before their letter.
 /// </summary>
 public static class VisualOrder
 {
@@ -41,9 +41,17 @@ public static class VisualOrder
         var visual = new StringBuilder(line.Length);
         foreach (var unit in units)
         {
-            char first = line[unit.Start];
-            visual.Append(unit.Level % 2 == 1 ? (char)BidiClasses.Mirrored(first) : first);
-            visual.Append(line, unit.Start + 1, unit.Length - 1);
+            FontMetrics.CodepointAt(line, unit.Start, out int baseLength);
+            if (unit.Level % 2 == 0)
+            {
+                visual.Append(line, unit.Start, unit.Length);
+                continue;
+            }
+            // Drawn right to left, a letter's marks come first: the faces place such marks from the
+            // letter's own origin, as they would sit when the pen reaches the letter.
+            visual.Append(line, unit.Start + baseLength, unit.Length - baseLength);
+            if (baseLength == 1) visual.Append((char)BidiClasses.Mirrored(line[unit.Start]));
+            else visual.Append(line, unit.Start, baseLength);
         }
         return visual.ToString();
     }

@@ -15,8 +15,10 @@ public class VisualOrderTests
     [InlineData("Level 3: דנה", "Level 3: הנד")]
     [InlineData("דנה (12)", "(12) הנד")]
     [InlineData("[דנה] <א>", "<א> [הנד]")]
-    // Points stay on their letter; a surrogate pair stays whole.
-    [InlineData("שָלוֹם", "םוֹלשָ")]
+    // Points stay with their letter, just before it (the face places them from the letter's origin);
+    // a surrogate pair stays whole; Latin marks follow their letter.
+    [InlineData("\u05E9\u05B8\u05DC\u05D5\u05B9\u05DD", "\u05DD\u05B9\u05D5\u05DC\u05B8\u05E9")]
+    [InlineData("\u05D3\u05E0\u05D4 Rene\u0301", "Rene\u0301 \u05D4\u05E0\u05D3")]
     [InlineData("שלום 😀", "😀 םולש")]
     public void Right_to_left_runs_are_drawn_reversed_with_numbers_and_latin_kept_left_to_right(string stored, string drawn)
     {
