@@ -26,6 +26,7 @@ public static class ArabicShaping
     /// <summary>Whether the text holds a letter that shaping may change.</summary>
     public static bool NeedsShaping(ReadOnlySpan<char> text)
     {
+        if (text.IndexOfAnyInRange('\u0621', '\u06FF') < 0) return false;
         foreach (char c in text)
             if (c is >= '\u0621' and <= '\u06FF' && ArabicForms.Of(c).Joining != Joining.None) return true;
         return false;

@@ -25,7 +25,8 @@ public static class TextLayouter
 
     public static TextLayout Lay(string content, TextStyle style, FontMetrics font, Vector2 box)
     {
-        content = ArabicShaping.Shape(content, font);
+        bool bidi = VisualOrder.MayReorder(content);
+        if (bidi) content = ArabicShaping.Shape(content, font);
         var segments = scratch ??= new List<Segment>();
         float size = style.Size;
         bool cut = false;
@@ -43,7 +44,7 @@ public static class TextLayouter
         {
             cut = Cut(content, font, size, box, segments);
         }
-        return new TextLayout(style, font, box, size, Place(content, segments, size, box, style.Align), cut);
+        return new TextLayout(style, font, box, size, Place(content, segments, size, box, style.Align, bidi), cut);
     }
 
     /// <summary>True when a block of this width and height fits the box.</summary>
@@ -182,7 +183,7 @@ public static class TextLayouter
         return new Segment(start, end - start, font.Width(content.AsSpan(start, end - start), size), null);
     }
 
-    private static TextLine[] Place(string content, List<Segment> segments, float size, Vector2 box, TextAlign align)
+    private static TextLine[] Place(string content, List<Segment> segments, float size, Vector2 box, TextAlign align, bool reorder)
     {
         var lines = new TextLine[segments.Count];
         float top = (box.Y - BlockHeight(segments.Count, size)) / 2;
@@ -190,7 +191,7 @@ public static class TextLayouter
         {
             var s = segments[i];
             var text = s.Text ?? (s.Start == 0 && s.Length == content.Length ? content : content.Substring(s.Start, s.Length));
-            text = VisualOrder.Of(text, ParagraphIsRightToLeft(content, s.Start));
+            if (reorder) text = VisualOrder.Of(text, ParagraphIsRightToLeft(content, s.Start));
             float x = align switch
             {
                 TextAlign.Left => 0,

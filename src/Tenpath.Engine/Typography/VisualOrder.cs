@@ -56,10 +56,18 @@ public static class VisualOrder
         return visual.ToString();
     }
 
+    /// <summary>
+    /// False when the text has no character from the Hebrew block up, so no line of it can need
+    /// shaping or reordering: one vectorised scan, cheap for the Latin texts that make up nearly all
+    /// of the game's (a true answer is only a maybe).
+    /// </summary>
+    public static bool MayReorder(ReadOnlySpan<char> text) => text.IndexOfAnyInRange('\u0590', '\uFEFE') >= 0;
+
     private static bool HasRightToLeft(string line)
     {
+        if (!MayReorder(line)) return false;
         foreach (char c in line)
-            if (c >= 0x0590 && BidiClasses.IsRightToLeft(c)) return true;
+            if (BidiClasses.IsRightToLeft(c)) return true;
         return false;
     }
 
