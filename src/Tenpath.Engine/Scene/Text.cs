@@ -43,9 +43,17 @@ public sealed class Text : Component
             var font = FontFaces.Current.For(Bold);
             float widest = 0;
             foreach (var line in Content.AsSpan().EnumerateLines())
-                widest = MathF.Max(widest, font.Width(line, FontSize));
+                widest = MathF.Max(widest, ShapedWidth(line, font));
             return widest;
         }
+    }
+
+    /// <summary>A line's width as drawn: Arabic takes the width of its shaped forms.</summary>
+    private float ShapedWidth(ReadOnlySpan<char> line, FontMetrics font)
+    {
+        if (!ArabicShaping.NeedsShaping(line)) return font.Width(line, FontSize);
+        Span<char> shaped = line.Length <= 256 ? stackalloc char[line.Length] : new char[line.Length];
+        return font.Width(shaped[..ArabicShaping.Shape(line, shaped, font)], FontSize);
     }
 
     /// <summary>The lines as they would be drawn in a box of this size.</summary>

@@ -6,7 +6,9 @@ namespace Tenpath.Engine.Typography;
 /// <summary>
 /// Sets a text in a box: its own line breaks, more between words where a line would be too wide, the
 /// style's overflow rule (shrink or ellipsis), then each line placed by the alignment, the block
-/// centred in the box's height.
+/// centred in the box's height. Arabic is shaped before anything is measured, and each line is put in
+/// drawing order last (<see cref="VisualOrder"/>), so a right-to-left line is cut at its logical end and
+/// its "…" shows at its left.
 /// </summary>
 public static class TextLayouter
 {
@@ -23,6 +25,8 @@ public static class TextLayouter
 
     public static TextLayout Lay(string content, TextStyle style, FontMetrics font, Vector2 box)
     {
+        bool bidi = VisualOrder.MayReorder(content);
+        if (bidi) content = ArabicShaping.Shape(content, font);
         var segments = scratch ??= new List<Segment>();
         float size = style.Size;
         bool cut = false;
@@ -40,7 +44,7 @@ public static class TextLayouter
         {
             cut = Cut(content, font, size, box, segments);
         }
-        return new TextLayout(style, font, box, size, Place(content, segments, size, box, style.Align), cut);
+        return new TextLayout(style, font, box, size, Place(content, segments, size, box, style.Align, bidi), cut);
     }
 
     /// <summary>True when a block of this width and height fits the box.</summary>
@@ -179,7 +183,7 @@ public static class TextLayouter
         return new Segment(start, end - start, font.Width(content.AsSpan(start, end - start), size), null);
     }
 
-    private static TextLine[] Place(string content, List<Segment> segments, float size, Vector2 box, TextAlign align)
+    private static TextLine[] Place(string content, List<Segment> segments, float size, Vector2 box, TextAlign align, bool reorder)
     {
         var lines = new TextLine[segments.Count];
         float top = (box.Y - BlockHeight(segments.Count, size)) / 2;
@@ -187,6 +191,7 @@ public static class TextLayouter
         {
             var s = segments[i];
             var text = s.Text ?? (s.Start == 0 && s.Length == content.Length ? content : content.Substring(s.Start, s.Length));
+            if (reorder) text = VisualOrder.Of(text, ParagraphIsRightToLeft(content, s.Start));
             float x = align switch
             {
                 TextAlign.Left => 0,
@@ -196,6 +201,14 @@ public static class TextLayouter
             lines[i] = new TextLine(text, x, top + i * size * LineSpacing, s.Width);
         }
         return lines;
+    }
+
+    /// <summary>The direction of the paragraph the line starting at <paramref name="start"/> belongs to.</summary>
+    private static bool ParagraphIsRightToLeft(string content, int start)
+    {
+        int from = start == 0 ? 0 : content.LastIndexOf('\n', start - 1) + 1;
+        int to = content.IndexOf('\n', from);
+        return VisualOrder.IsRightToLeft(content.AsSpan(from, (to < 0 ? content.Length : to) - from));
     }
 
     /// <summary>A line as a range of the content, or, once cut, its own text.</summary>

@@ -137,9 +137,13 @@ public class NicknameTests
             Assert.True(layout.Lines.Count == 1 && layout.Fits, $"\"{text.Content}\" takes {layout.Lines.Count} lines, {layout.Width} x {layout.Height} in {layout.Box}");
             Assert.False(HasHidden(text.Content), $"\"{text.Content}\" keeps a hidden character");
         }
-        var shown = row.Nickname!.Layout.Lines[0].Text;
-        var clean = NicknameRules.Normalise(nickname);
-        Assert.StartsWith(shown.EndsWith(TextLayouter.EllipsisMark, StringComparison.Ordinal) ? shown[..^1].TrimEnd() : shown, clean, StringComparison.Ordinal);
+        // The line is a start of the name as sent, shaped and put in drawing order ("…" after it when cut).
+        var name = row.Nickname!;
+        var shown = name.Layout.Lines[0].Text;
+        var shaped = ArabicShaping.Shape(NicknameRules.Normalise(nickname), name.Layout.Font);
+        var mark = name.Layout.IsCut ? TextLayouter.EllipsisMark : "";
+        bool rightToLeft = VisualOrder.IsRightToLeft(shaped);
+        Assert.Contains(shown, Enumerable.Range(0, shaped.Length + 1).Select(n => VisualOrder.Of(shaped[..n].TrimEnd() + mark, rightToLeft)));
         // The other rows keep their own places.
         Assert.Equal(["#1", "#2", "#3"], RankGame.ShownRows().Select(r => r.RankText!.Content));
     }

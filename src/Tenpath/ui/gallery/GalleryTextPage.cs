@@ -7,11 +7,13 @@ namespace Tenpath.UI;
 /// <summary>The gallery's page for text fitting and view templates.</summary>
 internal static class GalleryTextPage
 {
-    private static readonly string[] Names = ["Ann", "Bartholomew", "Maximilian Alexander", "Anna-Katharina von Habsburg-Lothringen"];
-    private static readonly string[] Countries = ["Chad", "New Zealand", "Bosnia and Herzegovina", "Saint Vincent and the Grenadines"];
+    private static readonly string[] Names = ["Ann", "Bartholomew", "Maximilian Alexander", "Anna-Katharina von Habsburg-Lothringen",
+        "נועה בת-שבע כהן-לוי מירושלים", "علاء الدين عبد الرحمن الشريف"];
+    private static readonly string[] Countries = ["Chad", "New Zealand", "Bosnia and Herzegovina", "Saint Vincent and the Grenadines",
+        "ישראל", "المملكة العربية السعودية"];
 
     public static WidgetGallery.Page Page { get; } = new("Text and templates",
-        "Long names end in …, long countries shrink, the pill grows with its number; the card below is a template.", Build);
+        "Long names end in … (at the left when they read right to left), long countries shrink, the pill grows with its number; the card below is a template.", Build);
 
     private static void Build(Node page)
     {

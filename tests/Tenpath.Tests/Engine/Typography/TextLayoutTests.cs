@@ -76,4 +76,33 @@ public class TextLayoutTests
         text.Content = "1,000";
         Assert.Equal(Faces.Bold.Width("1,000", 40), text.PreferredWidth, 3);
     }
+
+    [Theory]
+    [InlineData("נועה כהן", TextOverflow.Ellipsis, 400, "ןהכ העונ", false)]
+    // Cut at the logical end, so the mark shows at the left.
+    [InlineData("נועה כהן מתל אביב", TextOverflow.Ellipsis, 200, "…מ ןהכ העונ", true)]
+    [InlineData("נועה כהן\nעמוד 12", TextOverflow.Wrap, 400, "ןהכ העונ|12 דומע", false)]
+    [InlineData("سلام", TextOverflow.Ellipsis, 400, "\uFEE1\uFEFC\uFEB3", false)]
+    public void Right_to_left_lines_are_laid_out_shaped_and_in_drawing_order(string content, TextOverflow overflow, float width,
+        string lines, bool cut)
+    {
+        var layout = TextLayouter.Lay(content, new TextStyle(40, Align: TextAlign.Left, Overflow: overflow), Faces.Regular, new Vector2(width, 45));
+
+        Assert.Equal(lines.Split('|'), layout.Lines.Select(l => l.Text));
+        Assert.Equal(cut, layout.IsCut);
+        Assert.All(layout.Lines, l => Assert.Equal(Faces.Regular.Width(l.Text, 40), l.Width, 3));
+    }
+
+    [Fact]
+    public void A_latin_line_is_laid_out_as_the_content_itself_and_arabic_is_measured_as_shaped()
+    {
+        TestPlatform.Install();
+        const string latin = "Player 12";
+        Assert.Same(latin, TextLayouter.Lay(latin, new TextStyle(40), Faces.Regular, new Vector2(400, 100)).Lines[0].Text);
+
+        var node = new Node("Name") { Size = new(600, 50) };
+        var text = node.AddComponent(new Text { Content = "مريم محمد", FontSize = 40 });
+        Assert.Equal(text.Layout.Width, text.PreferredWidth, 3);
+        Assert.NotEqual(Faces.Regular.Width(text.Content, 40), text.PreferredWidth, 1);
+    }
 }
