@@ -74,40 +74,6 @@ public class StartUpTests
         Assert.Equal("Level " + showingLv, game.Find("LevelText").GetComponent<Text>()!.Content);
     }
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void EveryWayFromHomeIsATargetOfItsOwnOnScreenWithContinueShown(int width, int height)
-    {
-        var game = Game(showingLv: 4, savedGame: true).PastLoading();
-        game.Tree.Resize(new System.Numerics.Vector2(width, height));
-        game.Frames();
-        string[] targets = ["PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "RankBtn", "HintGiftProgress"];
-        var drawn = game.Host.DrawList().ToList();
-        var rects = targets.Select(name =>
-        {
-            var node = game.Find(name);
-            Assert.True(node.ActiveInHierarchy, $"{name} is hidden");
-            var item = drawn.First(i => i.Node == node || IsBelow(i.Node, node));
-            return (name, Rect: new PixelRect(item.Center.X - item.Size.X / 2, item.Center.Y - item.Size.Y / 2, item.Size.X, item.Size.Y));
-        }).ToList();
-
-        Assert.All(rects, r => Assert.True(r.Rect.X >= 0 && r.Rect.Y >= 0 && r.Rect.Right <= width && r.Rect.Bottom <= height, $"{r.name} is cut off"));
-        foreach (var a in rects)
-            foreach (var b in rects.Where(b => string.CompareOrdinal(a.name, b.name) < 0))
-            {
-                var both = a.Rect.Intersect(b.Rect);
-                Assert.True(both.Width <= 0 || both.Height <= 0, $"{a.name} {a.Rect} overlaps {b.name} {b.Rect} at {width}x{height}");
-            }
-    }
-
-    private static bool IsBelow(Node node, Node ancestor)
-    {
-        for (var n = node.Parent; n is not null; n = n.Parent)
-            if (n == ancestor) return true;
-        return false;
-    }
-
     [Fact]
     public void PlayStartsTheCurrentLevelAndContinueResumesTheSavedOne()
     {
@@ -136,6 +102,7 @@ public class StartUpTests
         Assert.Equal(UITagType.UIHome, game.TopUI);
 
         string[] parts = ["LevelText", "BestText", "PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "RankBtn", "HintGiftProgress"];
+        Assert.All(parts, name => Assert.True(game.Find(name).ActiveInHierarchy, $"{name} is hidden"));
         var rects = parts.Select(name => (name, rect: game.Tree.ScreenRectOf(game.Find(name)))).ToList();
         foreach (var (name, rect) in rects)
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width && rect.Bottom <= height, $"{name} {rect} leaves the {width}x{height} screen");
