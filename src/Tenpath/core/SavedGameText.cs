@@ -32,19 +32,10 @@ internal static class SavedGameText
             return null;
         }
 
-        LvPlayInfo? info;
-        try
-        {
-            info = JsonSerializer.Deserialize<LvPlayInfo>(text, StoredJson.Options);
-        }
-        catch (JsonException e)
-        {
-            problem = "not a saved game: " + e.Message.ReplaceLineEndings(" ");
-            return null;
-        }
+        var info = StoredJson.Parse<LvPlayInfo>(text, "a saved game", out var parseProblem);
         if (info is null)
         {
-            problem = "not a saved game: null";
+            problem = parseProblem;
             return null;
         }
 

@@ -15,4 +15,23 @@ internal static class StoredJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         RespectNullableAnnotations = true,
     };
+
+    /// <summary>
+    /// The record of type <typeparamref name="T"/> in <paramref name="text"/>, or null with the reason
+    /// ("not <paramref name="what"/>: …") when the text is no such JSON.
+    /// </summary>
+    public static T? Parse<T>(string text, string what, out string problem) where T : class
+    {
+        try
+        {
+            var record = JsonSerializer.Deserialize<T>(text, Options);
+            problem = record is null ? $"not {what}: null" : "";
+            return record;
+        }
+        catch (JsonException e)
+        {
+            problem = $"not {what}: " + e.Message.ReplaceLineEndings(" ");
+            return null;
+        }
+    }
 }

@@ -28,21 +28,8 @@ internal static class MonthDataText
             problem = $"{text.Length:N0} characters, far more than a month record holds (at most {MaxLength:N0})";
             return null;
         }
-        MonthData? md;
-        try
-        {
-            md = JsonSerializer.Deserialize<MonthData>(text, StoredJson.Options);
-        }
-        catch (JsonException e)
-        {
-            problem = "not a month record: " + e.Message.ReplaceLineEndings(" ");
-            return null;
-        }
-        if (md is null)
-        {
-            problem = "not a month record: null";
-            return null;
-        }
+        var md = StoredJson.Parse<MonthData>(text, "a month record", out problem);
+        if (md is null) return null;
         int days = DailyPlayTimeMgr.Instance.GetMonthDays(year, month);
         if (md.TotalDayCount != days)
         {
