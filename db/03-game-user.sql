@@ -20,6 +20,7 @@ CREATE PROCEDURE RankGrantGameUser(IN p_user VARCHAR(80), IN p_host VARCHAR(255)
 BEGIN
   DECLARE v_account TEXT;
   DECLARE v_database TEXT DEFAULT CONCAT('`', REPLACE(DATABASE(), '`', '``'), '`');
+  DECLARE v_procedure INT DEFAULT 1;
   IF p_user IS NULL OR p_user = '' THEN
     SIGNAL SQLSTATE '45000' SET MESSAGE_TEXT = 'name the game account';
   END IF;
@@ -40,18 +41,14 @@ BEGIN
   SET @rank_grant_sql = CONCAT('REVOKE ALL PRIVILEGES, GRANT OPTION FROM ', v_account);
   PREPARE rank_grant FROM @rank_grant_sql;
   EXECUTE rank_grant;
-  SET @rank_grant_sql = CONCAT('GRANT EXECUTE ON PROCEDURE ', v_database, '.`InsertOrUpdateRank_V1` TO ', v_account);
-  PREPARE rank_grant FROM @rank_grant_sql;
-  EXECUTE rank_grant;
-  SET @rank_grant_sql = CONCAT('GRANT EXECUTE ON PROCEDURE ', v_database, '.`UpdateNickname` TO ', v_account);
-  PREPARE rank_grant FROM @rank_grant_sql;
-  EXECUTE rank_grant;
-  SET @rank_grant_sql = CONCAT('GRANT EXECUTE ON PROCEDURE ', v_database, '.`GetTopScoreDataAndUserRank` TO ', v_account);
-  PREPARE rank_grant FROM @rank_grant_sql;
-  EXECUTE rank_grant;
-  SET @rank_grant_sql = CONCAT('GRANT EXECUTE ON PROCEDURE ', v_database, '.`GetTopStarDataAndUserRank` TO ', v_account);
-  PREPARE rank_grant FROM @rank_grant_sql;
-  EXECUTE rank_grant;
+  WHILE v_procedure <= 4 DO
+    SET @rank_grant_sql = CONCAT('GRANT EXECUTE ON PROCEDURE ', v_database, '.`',
+      ELT(v_procedure, 'InsertOrUpdateRank_V1', 'UpdateNickname', 'GetTopScoreDataAndUserRank', 'GetTopStarDataAndUserRank'),
+      '` TO ', v_account);
+    PREPARE rank_grant FROM @rank_grant_sql;
+    EXECUTE rank_grant;
+    SET v_procedure = v_procedure + 1;
+  END WHILE;
   DEALLOCATE PREPARE rank_grant;
   SET @rank_grant_sql = NULL;
 END //
