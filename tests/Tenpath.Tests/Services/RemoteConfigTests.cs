@@ -100,21 +100,34 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(["FetchData........", "RetchCompleted"], platform.Log.Lines);
     }
 
-    [Fact]
-    public async Task AFetchThatTimesOutIsAFailureNotACancellation()
+    /// <summary>
+    /// A server that never answers, and one that sends its headers and then drips the body a byte at a
+    /// time: either way the whole fetch ends at its limit, a failure with the one line, on the defaults.
+    /// </summary>
+    [Theory]
+    [InlineData("never answers")]
+    [InlineData("drips the body")]
+    public async Task AFetchThatOutlastsItsLimitEndsThereAsAFailureNotACancellation(string server)
     {
         using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         silent.Start();
-        var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/remote.json";
-        var remote = new LocalRemoteSettings(address, () => new HttpClient { Timeout = TimeSpan.FromMilliseconds(200) });
+        using var dripping = new Tenpath.Tests.Engine.Analytics.LocalHttpServer(
+            _ => new(200, Body: "{\"cfg_ban_on2_time_s\": 7}" + new string(' ', 4000), Drip: TimeSpan.FromMilliseconds(20)),
+            lifetime: TimeSpan.FromMinutes(2));
+        var address = server == "never answers"
+            ? $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/remote.json"
+            : dripping.Address + "remote.json";
+        var remote = new LocalRemoteSettings(address, fetchLimit: TimeSpan.FromMilliseconds(300));
         var platform = TestPlatform.Install(remote: remote);
 
         await StartAndRunTheCheck(new AnalyticsManager());
-        await WaitForMainThreadWork();
+        // Far longer than the limit, and far shorter than the server would keep dripping.
+        await WaitForMainThreadWork(seconds: 30);
         Platform.MainThread.RunPending();
 
         Assert.Equal(LastFetchStatus.Failure, Platform.RemoteSettings.LastFetchStatus);
         Assert.Equal(["FetchData........", "RetchFailed"], platform.Log.Lines);
+        Assert.Equal(120, Config.cfg_ban_on2_time_s);
     }
 
     [Theory]
@@ -164,9 +177,10 @@ public sealed class RemoteConfigTests : IDisposable
         Platform.MainThread.RunPending();
     }
 
-    private static async Task WaitForMainThreadWork()
+    private static async Task WaitForMainThreadWork(double seconds = 2)
     {
-        for (int i = 0; i < 200 && Platform.MainThread.Count == 0; i++) await Task.Delay(10);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (Platform.MainThread.Count == 0 && DateTime.UtcNow < until) await Task.Delay(10);
         Assert.Equal(1, Platform.MainThread.Count);
     }
 
