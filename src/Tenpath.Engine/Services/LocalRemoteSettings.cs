@@ -6,9 +6,9 @@ using Tenpath.Engine.Storage;
 namespace Tenpath.Engine.Services;
 
 /// <summary>
-/// Remote settings served from a JSON object of key to value, read from a file path or an
-/// http(s) address named in the game's settings. With no source every fetch fails, and the game
-/// runs on its in-app defaults.
+/// Remote settings served from a JSON object of key to value, read from a file path or a web
+/// address named in the game's settings (https, or http to this computer: <see cref="ServiceAddress"/>).
+/// With no source every fetch fails, and the game runs on its in-app defaults.
 /// </summary>
 public sealed class LocalRemoteSettings : IRemoteSettingsService
 {
@@ -89,8 +89,10 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
 
     private async Task<string> ReadSourceAsync(string where, CancellationToken deadline)
     {
-        if (Uri.TryCreate(where, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (ServiceAddress.IsWebAddress(where))
         {
+            var uri = ServiceAddress.Checked(where, out var problem)
+                ?? throw new InvalidOperationException($"the remote settings source is not used: {problem}");
             using var client = httpClient();
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tenpath.Engine.Device;
 using Tenpath.Engine.Logging;
+using Tenpath.Engine.Services;
 using Tenpath.Engine.Storage;
 using Tenpath.Rank;
 using Tenpath.Services;
@@ -45,13 +46,17 @@ public sealed record GameSettings
 
     private static readonly IReadOnlyDictionary<string, string> NoEndpoints = new Dictionary<string, string>();
 
-    /// <summary>A JSON file path or an http(s) address of the remote settings; null when there are none.</summary>
+    /// <summary>
+    /// A JSON file path or a web address of the remote settings: https, or plain http to this computer
+    /// only (<see cref="ServiceAddress"/>); null when there are none.
+    /// </summary>
     public string? RemoteConfigSource { get; init; }
 
     /// <summary>
     /// Where the events of an analytics service are also sent, by service name ("app", "revenue",
-    /// "custom", "tracker", "adnetwork", "social", "progress"): an http(s) address each. Names are
-    /// read in lower case, blank addresses dropped; the event log checks the rest when it starts.
+    /// "custom", "tracker", "adnetwork", "social", "progress"): an https address each (http only to
+    /// this computer). Names are read in lower case, blank addresses dropped; the event log checks the
+    /// rest when it starts.
     /// </summary>
     public IReadOnlyDictionary<string, string> AnalyticsEndpoints { get; init; } = NoEndpoints;
 
@@ -168,10 +173,11 @@ public sealed record GameSettings
     /// <summary>
     /// An address the game would refuse to open (not https, malformed) is dropped with one line each
     /// when the file is read, so the operator hears of it at start and the player meets no link that
-    /// does nothing.
+    /// does nothing; so is a remote settings address the game may not fetch from.
     /// </summary>
     private static GameSettings Checked(GameSettings settings, string path, ILog log) => settings with
     {
+        RemoteConfigSource = Fetchable(settings.RemoteConfigSource, path, log),
         PrivacyPolicyAddress = Secure(settings.PrivacyPolicyAddress, "privacyPolicyAddress", path, log),
         StorePageAddress = Secure(settings.StorePageAddress, "storePageAddress", path, log),
         Ads = CheckedAds(settings.Ads, path, log),
@@ -190,6 +196,14 @@ public sealed record GameSettings
     {
         if (address is null || WebAddress.Secure(address, out var problem) is not null) return address;
         log.Error($"settings: {member} in {path} is not used: {problem}");
+        return null;
+    }
+
+    // A file path is read as it is; only a web address has a rule to keep.
+    private static string? Fetchable(string? source, string path, ILog log)
+    {
+        if (!ServiceAddress.IsWebAddress(source) || ServiceAddress.Checked(source, out var problem) is not null) return source;
+        log.Error($"settings: remoteConfigSource in {path} is not used: {problem}");
         return null;
     }
 

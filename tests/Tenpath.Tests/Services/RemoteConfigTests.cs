@@ -130,6 +130,58 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(120, Config.cfg_ban_on2_time_s);
     }
 
+    /// <summary>
+    /// Plain http is fetched from this computer only: another server is dropped from the settings with
+    /// one line, and a source given straight to the service is refused without a request.
+    /// </summary>
+    [Theory]
+    [InlineData("http://127.0.0.1:{0}/remote.json", true)]
+    [InlineData("http://LOCALHOST:{0}/remote.json", true)]
+    [InlineData("http://tuning.example.org:{0}/remote.json", false)]
+    [InlineData("http://10.1.2.3:{0}/remote.json", false)]
+    [InlineData("http://localhost.example.org:{0}/remote.json", false)]
+    public async Task PlainHttpRemoteSettingsComeOnlyFromThisComputer(string template, bool fetched)
+    {
+        using var server = new Tenpath.Tests.Engine.Analytics.LocalHttpServer(_ => new(200, Body: "{\"cfg_rowNum_lv2\": 12}"));
+        var address = string.Format(System.Globalization.CultureInfo.InvariantCulture, template, server.Address.Port);
+        var settingsFile = Path.Combine(folder, "settings.json");
+        File.WriteAllText(settingsFile, System.Text.Json.JsonSerializer.Serialize(new { remoteConfigSource = address }));
+        var log = new Tenpath.Engine.Logging.MemoryLog();
+        bool clientMade = false;
+        // Whatever the host, a connection reaches the local server: a refused address never leaves the computer.
+        var toLocalServer = new SocketsHttpHandler
+        {
+            ConnectCallback = async (_, cancel) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                await socket.ConnectAsync(System.Net.IPAddress.Loopback, server.Address.Port, cancel);
+                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+            },
+        };
+        var remote = new LocalRemoteSettings(address, () => { clientMade = true; return new HttpClient(toLocalServer); });
+        TestPlatform.Install(remote: remote);
+        Platform.RemoteSettings.SetDefaults(RemoteConfigMgr.InAppDefaults());
+
+        var source = Tenpath.Shell.GameSettings.Load(settingsFile, log).RemoteConfigSource;
+        var fetch = await Record.ExceptionAsync(() => remote.FetchAsync(TimeSpan.Zero));
+        await remote.FetchAndActivateAsync();
+
+        Assert.Equal((fetched ? address : null, fetched, fetched ? 1 : 0), (source, clientMade, server.Requests.Count));
+        Assert.Equal(fetched ? 12 : 8, Config.cfg_rowNum_lv2);
+        if (fetched)
+        {
+            Assert.Null(fetch);
+            Assert.Empty(log.Lines);
+        }
+        else
+        {
+            Assert.Contains(ServiceAddress.PlainHttpProblem, Assert.IsType<InvalidOperationException>(fetch).Message);
+            var line = Assert.Single(log.Lines);
+            Assert.Contains("remoteConfigSource", line);
+            Assert.Contains(ServiceAddress.PlainHttpProblem, line);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Tenpath.Tests.Desktop.GameSettingsTests.OutsideFiles), MemberType = typeof(Tenpath.Tests.Desktop.GameSettingsTests))]
     public async Task ASourceFileThatIsNotARegularFileOrIsTooLargeFailsTheFetchWithoutWaiting(string kind, string reason)

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Tenpath.Tests.Engine.Analytics;
 
 /// <summary>
-/// An HTTP server on 127.0.0.1 and a free port that keeps what it is sent and answers as scripted.
+/// An HTTP server on 127.0.0.1 (also named localhost) and a free port that keeps what it is sent and answers as scripted.
 /// It stops by itself after a number of requests or a few seconds, whichever comes first.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
@@ -32,6 +32,7 @@ public sealed class LocalHttpServer : IDisposable
         int port = FreePort();
         Address = new Uri($"http://127.0.0.1:{port}/");
         listener.Prefixes.Add(Address.ToString());
+        listener.Prefixes.Add($"http://localhost:{port}/");
         listener.Start();
         this.lifetime = new CancellationTokenSource(lifetime ?? TimeSpan.FromSeconds(20));
         this.lifetime.Token.Register(() => { try { listener.Stop(); } catch (ObjectDisposedException) { } });
