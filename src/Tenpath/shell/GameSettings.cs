@@ -105,7 +105,8 @@ public sealed record GameSettings
 
     /// <summary>
     /// The settings file to read: the option, else the environment variable, else the data folder's
-    /// <see cref="FileName"/> when it exists; null means the defaults.
+    /// <see cref="FileName"/> when anything of that name is there (a folder or a named pipe too, so
+    /// that reading it says why it cannot be used); null means the defaults.
     /// </summary>
     public static string? Locate(string? option, Func<string, string?> environment, string dataFolder, Func<string, bool> fileExists)
     {
@@ -118,7 +119,7 @@ public sealed record GameSettings
 
     /// <summary>The settings of this process, found as <see cref="Locate"/> says (in the process's environment when none is given).</summary>
     public static GameSettings Read(string? option, string dataFolder, ILog log, Func<string, string?>? environment = null) =>
-        Load(Locate(option, environment ?? Environment.GetEnvironmentVariable, dataFolder, File.Exists), log);
+        Load(Locate(option, environment ?? Environment.GetEnvironmentVariable, dataFolder, Path.Exists), log);
 
     /// <summary>
     /// Reads a settings file; a missing or malformed one, one that is not a regular file (a named

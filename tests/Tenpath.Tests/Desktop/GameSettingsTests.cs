@@ -124,13 +124,26 @@ public sealed class GameSettingsTests : IDisposable
     public static string MakeOutsideFile(TempFolder folder, string kind, long oversize)
     {
         var path = folder.File("outside.json");
+        MakeAt(path, kind, oversize);
+        return path;
+    }
+
+    /// <summary>Makes the kind of file asked for at the path; what must stay open for it to stay there comes back.</summary>
+    private static IDisposable? MakeAt(string path, string kind, long oversize = 0)
+    {
         switch (kind)
         {
             case "a named pipe":
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
                 break;
             case "a device":
-                return "/dev/zero";
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a socket":
+                // Closing the socket removes its file.
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                return socket;
             case "a folder":
                 Directory.CreateDirectory(path);
                 break;
@@ -139,7 +152,34 @@ public sealed class GameSettingsTests : IDisposable
                 using (var file = new FileStream(path, FileMode.Create)) file.SetLength(oversize);
                 break;
         }
-        return path;
+        return null;
+    }
+
+    public static TheoryData<string, string> UnusableFilesWhereverNamed()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var source in new[] { "the data folder", "--settings", "$TENPATH_SETTINGS" })
+            foreach (var kind in new[] { "a folder", "a named pipe", "a socket", "a device" })
+                cases.Add(source, kind);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFilesWhereverNamed))]
+    public async Task A_settings_file_that_is_not_a_regular_file_gives_one_line_and_the_defaults_wherever_it_is_named(string source, string kind)
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var path = Path.Combine(data, GameSettings.FileName);
+        using var open = MakeAt(path, kind);
+        string? Environment(string name) => source == "$TENPATH_SETTINGS" && name == GameSettings.EnvironmentVariable ? path : null;
+
+        var settings = await Task.Run(() => GameSettings.Read(source == "--settings" ? path : null, data, log, Environment))
+            .WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Same(GameSettings.Defaults, settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Contains(kind == "a folder" ? "it is a folder" : "it is a special file", line);
     }
 
     [Theory]
