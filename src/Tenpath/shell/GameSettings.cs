@@ -39,7 +39,7 @@ public sealed record GameSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false), new WholeNumberReader() },
     };
 
     public static GameSettings Defaults { get; } = new();
@@ -181,8 +181,18 @@ public sealed record GameSettings
         RemoteConfigSource = Fetchable(settings.RemoteConfigSource, path, log),
         PrivacyPolicyAddress = Secure(settings.PrivacyPolicyAddress, "privacyPolicyAddress", path, log),
         StorePageAddress = Secure(settings.StorePageAddress, "storePageAddress", path, log),
+        Leaderboard = CheckedLeaderboard(settings.Leaderboard, path, log),
         Ads = CheckedAds(settings.Ads, path, log),
     };
+
+    /// <summary>Leaderboard numbers outside their ranges are put back to their defaults, with one line for all of them.</summary>
+    private static LeaderboardConnection CheckedLeaderboard(LeaderboardConnection leaderboard, string path, ILog log)
+    {
+        var (ok, problems) = leaderboard.Checked();
+        if (problems.Count > 0)
+            log.Error($"settings: leaderboard in {path}: {string.Join("; ", problems)}; the defaults are used for these");
+        return ok;
+    }
 
     /// <summary>Ad settings not of their form are put back to the house network's own, with one line for all of them.</summary>
     private static AdSettings CheckedAds(AdSettings ads, string path, ILog log)

@@ -79,6 +79,61 @@ public sealed class GameSettingsTests : IDisposable
         Assert.All(log.Lines, line => Assert.Contains("is not used", line));
     }
 
+    /// <summary>
+    /// Every number of the file, at its edges and beyond: a number outside its range gets one line naming
+    /// the member and its range, and that member alone its default; the rest of the file is kept.
+    /// </summary>
+    [Theory]
+    [InlineData("leaderboard.port", "1", "1")]
+    [InlineData("leaderboard.port", "65535", "65535")]
+    [InlineData("leaderboard.port", "-1", "3306")]
+    [InlineData("leaderboard.port", "0", "3306")]
+    [InlineData("leaderboard.port", "65536", "3306")]
+    [InlineData("leaderboard.port", "99999999999", "3306")]
+    [InlineData("leaderboard.port", "3306.5", "3306")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "60", "60")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "0", "3")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "-3", "3")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "61", "3")]
+    [InlineData("leaderboard.commandTimeoutSeconds", "1", "1")]
+    [InlineData("leaderboard.commandTimeoutSeconds", "0", "5")]
+    [InlineData("leaderboard.commandTimeoutSeconds", "3600", "5")]
+    [InlineData("ads.fillRate", "0", "0")]
+    [InlineData("ads.fillRate", "-0.1", "1")]
+    [InlineData("ads.fillRate", "1.5", "1")]
+    [InlineData("ads.revenueUsd.banner", "100", "100")]
+    [InlineData("ads.revenueUsd.banner", "-1", "none")]
+    [InlineData("ads.revenueUsd.banner", "1e300", "none")]
+    public void A_number_outside_its_range_gets_one_line_and_its_default(string member, string written, string kept)
+    {
+        var names = member.Split('.');
+        var section = names[1..].Reverse().Aggregate(written, (inner, name) => $"{{ \"{name}\": {inner} }}");
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, $$"""{ "privacyPolicyAddress": "https://example.org/p.txt", "{{names[0]}}": {{section}} }""");
+
+        var settings = GameSettings.Load(path, log);
+
+        string read = member switch
+        {
+            "leaderboard.port" => settings.Leaderboard.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "leaderboard.connectTimeoutSeconds" => settings.Leaderboard.ConnectTimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "leaderboard.commandTimeoutSeconds" => settings.Leaderboard.CommandTimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "ads.fillRate" => settings.Ads.FillRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => settings.Ads.RevenueUsd.TryGetValue("banner", out var usd) ? usd.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none",
+        };
+        Assert.Equal(kept, read);
+        Assert.Equal("https://example.org/p.txt", settings.PrivacyPolicyAddress);
+        if (kept == written)
+        {
+            Assert.Empty(log.Lines);
+            return;
+        }
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Contains($"{string.Join('.', names.Skip(1))} is not a ", line);
+        Assert.Contains(" from ", line);
+    }
+
     [Fact]
     public void Printing_the_settings_shows_neither_the_identifiers_nor_the_endpoint_addresses()
     {
