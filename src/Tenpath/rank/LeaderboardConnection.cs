@@ -28,11 +28,12 @@ public sealed record LeaderboardConnection
     public const int MaxTimeoutSeconds = 60;
 
     /// <summary>
-    /// Every copy of the game holds the account's password, so it travels encrypted: "Required"
-    /// (encrypted, the certificate not checked), "VerifyCA" or "VerifyFull" (checked against
-    /// <see cref="TlsCaFile"/> or the system's roots), "Preferred" or "None" only for a test server.
+    /// Every copy of the game holds the account's password, so it goes only to a server that proves
+    /// it is the one named: "VerifyFull" checks the certificate and its name against <see cref="TlsCaFile"/>
+    /// or the system's authorities ("VerifyCA" the certificate only). "Required" encrypts without
+    /// checking, and "Preferred" or "None" may not even encrypt; each is logged as such when chosen.
     /// </summary>
-    public const string DefaultTlsMode = "Required";
+    public const string DefaultTlsMode = "VerifyFull";
 
     /// <summary>Host name or address of the database server; none (or blank) plays on the embedded board.</summary>
     public string? Server { get; init; }
