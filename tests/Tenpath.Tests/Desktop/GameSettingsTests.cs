@@ -66,6 +66,7 @@ public sealed class GameSettingsTests : IDisposable
         "https://example.org/tenpath/privacy-policy.txt", "https://store.example.org/tenpath", false, 0)]
     [InlineData("""{ "privacyPolicyAddress": "http://example.org/privacy-policy.txt", "storePageAddress": "file:///tmp/store" }""", null, null, true, 2)]
     [InlineData("""{ "privacyPolicyAddress": "", "storePageAddress": "javascript:alert(1)" }""", null, null, true, 1)]
+    [InlineData("""{ "privacyPolicyAddress": "https://example.org/p.txt; touch x", "storePageAddress": "https://store.example.org/a\u0007" }""", null, null, true, 2)]
     public void The_privacy_and_store_addresses_are_kept_only_when_secure_and_the_network_check_is_on_unless_turned_off(
         string json, string? privacy, string? store, bool networkCheck, int lines)
     {
