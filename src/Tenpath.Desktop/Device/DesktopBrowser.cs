@@ -21,7 +21,7 @@ internal sealed class DesktopBrowser(ILog log) : IWebBrowser
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Error($"the browser could not be started for {address.AbsoluteUri}: {e.Message}");
+            log.Error($"the browser could not be started for {address.OriginalString}: {e.Message}");
             return false;
         }
     }
@@ -34,9 +34,9 @@ internal sealed class DesktopBrowser(ILog log) : IWebBrowser
     {
         if (system == DesktopSystem.Windows)
             // ShellExecute opens the address with the user's browser; no cmd.exe reads it.
-            return new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
+            return new ProcessStartInfo(address.OriginalString) { UseShellExecute = true };
         var start = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
+        start.ArgumentList.Add(address.OriginalString);
         return start;
     }
 

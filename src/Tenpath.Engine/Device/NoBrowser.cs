@@ -5,7 +5,7 @@ internal sealed class NoBrowser : IWebBrowser
 {
     public bool Open(Uri address)
     {
-        Platform.Log.Info($"no browser in this run: {address.AbsoluteUri} not opened");
+        Platform.Log.Info($"no browser in this run: {address.OriginalString} not opened");
         return false;
     }
 }

@@ -15,5 +15,5 @@ public sealed class StorePageReview(string? storePageAddress) : IReviewManager
     }
 
     public ReviewOperation LaunchReviewFlow(ReviewInfo info) =>
-        ReviewOperation.Done(WebAddress.Open(info.StorePage.AbsoluteUri) ? ReviewErrorCode.NoError : ReviewErrorCode.StorePageNotOpened);
+        ReviewOperation.Done(WebAddress.Open(info.StorePage.OriginalString) ? ReviewErrorCode.NoError : ReviewErrorCode.StorePageNotOpened);
 }

@@ -6,9 +6,9 @@ using Tenpath.Engine.Storage;
 namespace Tenpath.Engine.Services;
 
 /// <summary>
-/// Remote settings served from a JSON object of key to value, read from a file path or an
-/// http(s) address named in the game's settings. With no source every fetch fails, and the game
-/// runs on its in-app defaults.
+/// Remote settings served from a JSON object of key to value, read from a file path or a web
+/// address named in the game's settings (https, or http to this computer: <see cref="ServiceAddress"/>).
+/// With no source every fetch fails, and the game runs on its in-app defaults.
 /// </summary>
 public sealed class LocalRemoteSettings : IRemoteSettingsService
 {
@@ -18,19 +18,27 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
     /// </summary>
     public const int MaxSourceBytes = 4 * 1024 * 1024;
 
-    private static readonly TimeSpan HttpTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// How long one fetch may take from its start to the last byte of the source: a server that sends
+    /// its headers and then drips the body must not hold the fetch open.
+    /// </summary>
+    public static readonly TimeSpan DefaultFetchLimit = TimeSpan.FromSeconds(10);
 
     private readonly string? source;
     private readonly Func<HttpClient> httpClient;
+    private readonly TimeSpan fetchLimit;
     private volatile IReadOnlyDictionary<string, string> defaults = new Dictionary<string, string>();
     private volatile IReadOnlyDictionary<string, string> active = new Dictionary<string, string>();
     private volatile IReadOnlyDictionary<string, string>? fetched;
     private int lastFetchStatus = (int)LastFetchStatus.None;
 
-    public LocalRemoteSettings(string? source, Func<HttpClient>? httpClient = null)
+    /// <param name="fetchLimit">How long a whole fetch may take; <see cref="DefaultFetchLimit"/> when not given.</param>
+    public LocalRemoteSettings(string? source, Func<HttpClient>? httpClient = null, TimeSpan? fetchLimit = null)
     {
         this.source = string.IsNullOrWhiteSpace(source) ? null : source.Trim();
-        this.httpClient = httpClient ?? (() => new HttpClient { Timeout = HttpTimeout });
+        // The fetch's own deadline bounds every step; the client adds none of its own.
+        this.httpClient = httpClient ?? (() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+        this.fetchLimit = fetchLimit ?? DefaultFetchLimit;
     }
 
     public LastFetchStatus LastFetchStatus => (LastFetchStatus)Volatile.Read(ref lastFetchStatus);
@@ -46,13 +54,14 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
         try
         {
             if (source is null) throw new InvalidOperationException("no remote settings source is configured");
-            var text = await ReadSourceAsync(source).ConfigureAwait(false);
+            using var deadline = new CancellationTokenSource(fetchLimit);
+            var text = await ReadSourceAsync(source, deadline.Token).ConfigureAwait(false);
             fetched = ParseValues(text);
             Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Success);
         }
         catch (OperationCanceledException timedOut)
         {
-            // Nobody cancels a fetch: a cancellation here is the download's own timeout, a failure.
+            // Nobody cancels a fetch: a cancellation here is its deadline (or the client's timeout), a failure.
             Volatile.Write(ref lastFetchStatus, (int)LastFetchStatus.Failure);
             throw new TimeoutException("the remote settings did not arrive in time", timedOut);
         }
@@ -78,29 +87,31 @@ public sealed class LocalRemoteSettings : IRemoteSettingsService
         return text is not null && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
     }
 
-    private async Task<string> ReadSourceAsync(string where)
+    private async Task<string> ReadSourceAsync(string where, CancellationToken deadline)
     {
-        if (Uri.TryCreate(where, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (ServiceAddress.IsWebAddress(where))
         {
+            var uri = ServiceAddress.Checked(where, out var problem)
+                ?? throw new InvalidOperationException($"the remote settings source is not used: {problem}");
             using var client = httpClient();
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             if (response.Content.Headers.ContentLength is > MaxSourceBytes and var announced)
                 throw OutsideFile.TooLarge(announced, MaxSourceBytes);
-            await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            return await ReadBoundedAsync(body).ConfigureAwait(false);
+            await using var body = await response.Content.ReadAsStreamAsync(deadline).ConfigureAwait(false);
+            return await ReadBoundedAsync(body, deadline).ConfigureAwait(false);
         }
         // Read off the caller's thread: a file is checked and read in one go, up to the cap.
-        return await Task.Run(() => OutsideFile.ReadText(where, MaxSourceBytes)).ConfigureAwait(false);
+        return await Task.Run(() => OutsideFile.ReadText(where, MaxSourceBytes), deadline).WaitAsync(deadline).ConfigureAwait(false);
     }
 
-    /// <summary>The body as UTF-8 text, never reading more than the cap allows.</summary>
-    private static async Task<string> ReadBoundedAsync(Stream body)
+    /// <summary>The body as UTF-8 text, never reading more than the cap allows nor past the deadline.</summary>
+    private static async Task<string> ReadBoundedAsync(Stream body, CancellationToken deadline)
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
-        while ((read = await body.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        while ((read = await body.ReadAsync(chunk, deadline).ConfigureAwait(false)) > 0)
         {
             buffer.Write(chunk, 0, read);
             if (buffer.Length > MaxSourceBytes) throw OutsideFile.TooLarge(buffer.Length, MaxSourceBytes);

@@ -22,11 +22,18 @@ public sealed record LeaderboardConnection
     public const int DefaultCommandTimeoutSeconds = 5;
 
     /// <summary>
-    /// Every copy of the game holds the account's password, so it travels encrypted: "Required"
-    /// (encrypted, the certificate not checked), "VerifyCA" or "VerifyFull" (checked against
-    /// <see cref="TlsCaFile"/> or the system's roots), "Preferred" or "None" only for a test server.
+    /// The longest either timeout may be: the library reads 0 as "wait for ever", and a minute is
+    /// already far beyond any answer worth waiting for on the game's one database worker.
     /// </summary>
-    public const string DefaultTlsMode = "Required";
+    public const int MaxTimeoutSeconds = 60;
+
+    /// <summary>
+    /// Every copy of the game holds the account's password, so it goes only to a server that proves
+    /// it is the one named: "VerifyFull" checks the certificate and its name against <see cref="TlsCaFile"/>
+    /// or the system's authorities ("VerifyCA" the certificate only). "Required" encrypts without
+    /// checking, and "Preferred" or "None" may not even encrypt; each is logged as such when chosen.
+    /// </summary>
+    public const string DefaultTlsMode = "VerifyFull";
 
     /// <summary>Host name or address of the database server; none (or blank) plays on the embedded board.</summary>
     public string? Server { get; init; }
@@ -50,6 +57,28 @@ public sealed record LeaderboardConnection
 
     /// <summary>A PEM file of the certificate authority the server's certificate is checked against; none for the system's.</summary>
     public string? TlsCaFile { get; init; }
+
+    /// <summary>
+    /// These settings with every number outside its range (the port 1 to 65535, either timeout 1 to
+    /// <see cref="MaxTimeoutSeconds"/>) put back to its default, and what was put back, by member name.
+    /// </summary>
+    public (LeaderboardConnection Settings, IReadOnlyList<string> Problems) Checked()
+    {
+        var problems = new List<string>();
+        int InRange(int value, string member, int min, int max, int fallback)
+        {
+            if (value >= min && value <= max) return value;
+            problems.Add($"{member} is not a whole number from {min} to {max}");
+            return fallback;
+        }
+        var checkedSettings = this with
+        {
+            Port = InRange(Port, "port", 1, 65535, DefaultPort),
+            ConnectTimeoutSeconds = InRange(ConnectTimeoutSeconds, "connectTimeoutSeconds", 1, MaxTimeoutSeconds, DefaultConnectTimeoutSeconds),
+            CommandTimeoutSeconds = InRange(CommandTimeoutSeconds, "commandTimeoutSeconds", 1, MaxTimeoutSeconds, DefaultCommandTimeoutSeconds),
+        };
+        return (checkedSettings, problems);
+    }
 
     /// <summary>Whether a shared server is named; otherwise the embedded board serves.</summary>
     public bool HasServer => !string.IsNullOrWhiteSpace(Server);

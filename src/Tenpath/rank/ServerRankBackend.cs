@@ -32,7 +32,8 @@ internal sealed class ServerRankBackend(MySqlConnectionStringBuilder settings) :
 
     /// <summary>
     /// The connection settings, set through the library's builder so that no value can carry options
-    /// of its own. A port or TLS mode that cannot be read gets one log line and the default.
+    /// of its own. A port or TLS mode that cannot be read gets one log line and the default; a mode that
+    /// does not check the server's certificate gets one line saying so.
     /// </summary>
     public static MySqlConnectionStringBuilder Settings(string server, string port, string database, string uid, string password,
         int connectTimeoutSeconds, int commandTimeoutSeconds, string tlsMode, string? tlsCaFile, ILog log)
@@ -45,8 +46,10 @@ internal sealed class ServerRankBackend(MySqlConnectionStringBuilder settings) :
         if (!Enum.TryParse<MySqlSslMode>(tlsMode, ignoreCase: true, out var sslMode) || !Enum.IsDefined(sslMode))
         {
             log.Error($"leaderboard: the TLS mode \"{tlsMode}\" is not one of None, Preferred, Required, VerifyCA, VerifyFull; using {LeaderboardConnection.DefaultTlsMode}");
-            sslMode = MySqlSslMode.Required;
+            sslMode = Enum.Parse<MySqlSslMode>(LeaderboardConnection.DefaultTlsMode);
         }
+        if (Unchecked(sslMode) is { } risk)
+            log.Error($"leaderboard: the TLS mode {sslMode} {risk}, so the game cannot tell the server from an impostor; VerifyFull (with tlsCaFile for a private authority) checks it");
         var builder = new MySqlConnectionStringBuilder
         {
             Server = server.Trim(),
@@ -66,4 +69,12 @@ internal sealed class ServerRankBackend(MySqlConnectionStringBuilder settings) :
         if (!string.IsNullOrWhiteSpace(tlsCaFile)) builder.SslCa = tlsCaFile;
         return builder;
     }
+
+    private static string? Unchecked(MySqlSslMode mode) => mode switch
+    {
+        MySqlSslMode.Required => "encrypts but does not check the server's certificate",
+        MySqlSslMode.Preferred => "may not encrypt and does not check the server's certificate",
+        MySqlSslMode.None => "does not encrypt",
+        _ => null,
+    };
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tenpath.Engine.Device;
 using Tenpath.Engine.Logging;
+using Tenpath.Engine.Services;
 using Tenpath.Engine.Storage;
 using Tenpath.Rank;
 using Tenpath.Services;
@@ -38,20 +39,24 @@ public sealed record GameSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false), new WholeNumberReader() },
     };
 
     public static GameSettings Defaults { get; } = new();
 
     private static readonly IReadOnlyDictionary<string, string> NoEndpoints = new Dictionary<string, string>();
 
-    /// <summary>A JSON file path or an http(s) address of the remote settings; null when there are none.</summary>
+    /// <summary>
+    /// A JSON file path or a web address of the remote settings: https, or plain http to this computer
+    /// only (<see cref="ServiceAddress"/>); null when there are none.
+    /// </summary>
     public string? RemoteConfigSource { get; init; }
 
     /// <summary>
     /// Where the events of an analytics service are also sent, by service name ("app", "revenue",
-    /// "custom", "tracker", "adnetwork", "social", "progress"): an http(s) address each. Names are
-    /// read in lower case, blank addresses dropped; the event log checks the rest when it starts.
+    /// "custom", "tracker", "adnetwork", "social", "progress"): an https address each (http only to
+    /// this computer). Names are read in lower case, blank addresses dropped; the event log checks the
+    /// rest when it starts.
     /// </summary>
     public IReadOnlyDictionary<string, string> AnalyticsEndpoints { get; init; } = NoEndpoints;
 
@@ -100,7 +105,8 @@ public sealed record GameSettings
 
     /// <summary>
     /// The settings file to read: the option, else the environment variable, else the data folder's
-    /// <see cref="FileName"/> when it exists; null means the defaults.
+    /// <see cref="FileName"/> when anything of that name is there (a folder or a named pipe too, so
+    /// that reading it says why it cannot be used); null means the defaults.
     /// </summary>
     public static string? Locate(string? option, Func<string, string?> environment, string dataFolder, Func<string, bool> fileExists)
     {
@@ -113,7 +119,7 @@ public sealed record GameSettings
 
     /// <summary>The settings of this process, found as <see cref="Locate"/> says (in the process's environment when none is given).</summary>
     public static GameSettings Read(string? option, string dataFolder, ILog log, Func<string, string?>? environment = null) =>
-        Load(Locate(option, environment ?? Environment.GetEnvironmentVariable, dataFolder, File.Exists), log);
+        Load(Locate(option, environment ?? Environment.GetEnvironmentVariable, dataFolder, Path.Exists), log);
 
     /// <summary>
     /// Reads a settings file; a missing or malformed one, one that is not a regular file (a named
@@ -168,14 +174,25 @@ public sealed record GameSettings
     /// <summary>
     /// An address the game would refuse to open (not https, malformed) is dropped with one line each
     /// when the file is read, so the operator hears of it at start and the player meets no link that
-    /// does nothing.
+    /// does nothing; so is a remote settings address the game may not fetch from.
     /// </summary>
     private static GameSettings Checked(GameSettings settings, string path, ILog log) => settings with
     {
+        RemoteConfigSource = Fetchable(settings.RemoteConfigSource, path, log),
         PrivacyPolicyAddress = Secure(settings.PrivacyPolicyAddress, "privacyPolicyAddress", path, log),
         StorePageAddress = Secure(settings.StorePageAddress, "storePageAddress", path, log),
+        Leaderboard = CheckedLeaderboard(settings.Leaderboard, path, log),
         Ads = CheckedAds(settings.Ads, path, log),
     };
+
+    /// <summary>Leaderboard numbers outside their ranges are put back to their defaults, with one line for all of them.</summary>
+    private static LeaderboardConnection CheckedLeaderboard(LeaderboardConnection leaderboard, string path, ILog log)
+    {
+        var (ok, problems) = leaderboard.Checked();
+        if (problems.Count > 0)
+            log.Error($"settings: leaderboard in {path}: {string.Join("; ", problems)}; the defaults are used for these");
+        return ok;
+    }
 
     /// <summary>Ad settings not of their form are put back to the house network's own, with one line for all of them.</summary>
     private static AdSettings CheckedAds(AdSettings ads, string path, ILog log)
@@ -190,6 +207,14 @@ public sealed record GameSettings
     {
         if (address is null || WebAddress.Secure(address, out var problem) is not null) return address;
         log.Error($"settings: {member} in {path} is not used: {problem}");
+        return null;
+    }
+
+    // A file path is read as it is; only a web address has a rule to keep.
+    private static string? Fetchable(string? source, string path, ILog log)
+    {
+        if (!ServiceAddress.IsWebAddress(source) || ServiceAddress.Checked(source, out var problem) is not null) return source;
+        log.Error($"settings: remoteConfigSource in {path} is not used: {problem}");
         return null;
     }
 

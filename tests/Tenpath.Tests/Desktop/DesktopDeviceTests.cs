@@ -12,12 +12,12 @@ public class DesktopDeviceTests
     [InlineData("MacOS", "open")]
     public void OnLinuxAndMacOSTheAddressIsTheOpenersOneArgumentWithNoShellInBetween(string system, string program)
     {
-        var address = new Uri("https://example.org/p?q=1;touch%20x&r=$(id)");
+        var address = new Uri("https://EXAMPLE.org/p?q=1;touch%20x&r=$(id)");
 
         var start = StartInfo(address, Enum.Parse<DesktopSystem>(system));
 
         Assert.Equal((program, false, ""), (start.FileName, start.UseShellExecute, start.Arguments));
-        Assert.Equal([address.AbsoluteUri], start.ArgumentList);
+        Assert.Equal([address.OriginalString], start.ArgumentList);
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class DesktopDeviceTests
 
         var start = StartInfo(address, DesktopSystem.Windows);
 
-        Assert.Equal((address.AbsoluteUri, true, ""), (start.FileName, start.UseShellExecute, start.Arguments));
+        Assert.Equal((address.OriginalString, true, ""), (start.FileName, start.UseShellExecute, start.Arguments));
         Assert.Empty(start.ArgumentList);
     }
 

@@ -66,6 +66,7 @@ public sealed class GameSettingsTests : IDisposable
         "https://example.org/tenpath/privacy-policy.txt", "https://store.example.org/tenpath", false, 0)]
     [InlineData("""{ "privacyPolicyAddress": "http://example.org/privacy-policy.txt", "storePageAddress": "file:///tmp/store" }""", null, null, true, 2)]
     [InlineData("""{ "privacyPolicyAddress": "", "storePageAddress": "javascript:alert(1)" }""", null, null, true, 1)]
+    [InlineData("""{ "privacyPolicyAddress": "https://example.org/p.txt; touch x", "storePageAddress": "https://store.example.org/a\u0007" }""", null, null, true, 2)]
     public void The_privacy_and_store_addresses_are_kept_only_when_secure_and_the_network_check_is_on_unless_turned_off(
         string json, string? privacy, string? store, bool networkCheck, int lines)
     {
@@ -77,6 +78,61 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((privacy, store, networkCheck), (settings.PrivacyPolicyAddress, settings.StorePageAddress, settings.NetworkCheck));
         Assert.Equal(lines, log.Lines.Count);
         Assert.All(log.Lines, line => Assert.Contains("is not used", line));
+    }
+
+    /// <summary>
+    /// Every number of the file, at its edges and beyond: a number outside its range gets one line naming
+    /// the member and its range, and that member alone its default; the rest of the file is kept.
+    /// </summary>
+    [Theory]
+    [InlineData("leaderboard.port", "1", "1")]
+    [InlineData("leaderboard.port", "65535", "65535")]
+    [InlineData("leaderboard.port", "-1", "3306")]
+    [InlineData("leaderboard.port", "0", "3306")]
+    [InlineData("leaderboard.port", "65536", "3306")]
+    [InlineData("leaderboard.port", "99999999999", "3306")]
+    [InlineData("leaderboard.port", "3306.5", "3306")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "60", "60")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "0", "3")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "-3", "3")]
+    [InlineData("leaderboard.connectTimeoutSeconds", "61", "3")]
+    [InlineData("leaderboard.commandTimeoutSeconds", "1", "1")]
+    [InlineData("leaderboard.commandTimeoutSeconds", "0", "5")]
+    [InlineData("leaderboard.commandTimeoutSeconds", "3600", "5")]
+    [InlineData("ads.fillRate", "0", "0")]
+    [InlineData("ads.fillRate", "-0.1", "1")]
+    [InlineData("ads.fillRate", "1.5", "1")]
+    [InlineData("ads.revenueUsd.banner", "100", "100")]
+    [InlineData("ads.revenueUsd.banner", "-1", "none")]
+    [InlineData("ads.revenueUsd.banner", "1e300", "none")]
+    public void A_number_outside_its_range_gets_one_line_and_its_default(string member, string written, string kept)
+    {
+        var names = member.Split('.');
+        var section = names[1..].Reverse().Aggregate(written, (inner, name) => $"{{ \"{name}\": {inner} }}");
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, $$"""{ "privacyPolicyAddress": "https://example.org/p.txt", "{{names[0]}}": {{section}} }""");
+
+        var settings = GameSettings.Load(path, log);
+
+        string read = member switch
+        {
+            "leaderboard.port" => settings.Leaderboard.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "leaderboard.connectTimeoutSeconds" => settings.Leaderboard.ConnectTimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "leaderboard.commandTimeoutSeconds" => settings.Leaderboard.CommandTimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "ads.fillRate" => settings.Ads.FillRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => settings.Ads.RevenueUsd.TryGetValue("banner", out var usd) ? usd.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none",
+        };
+        Assert.Equal(kept, read);
+        Assert.Equal("https://example.org/p.txt", settings.PrivacyPolicyAddress);
+        if (kept == written)
+        {
+            Assert.Empty(log.Lines);
+            return;
+        }
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Contains($"{string.Join('.', names.Skip(1))} is not a ", line);
+        Assert.Contains(" from ", line);
     }
 
     [Fact]
@@ -124,13 +180,26 @@ public sealed class GameSettingsTests : IDisposable
     public static string MakeOutsideFile(TempFolder folder, string kind, long oversize)
     {
         var path = folder.File("outside.json");
+        MakeAt(path, kind, oversize);
+        return path;
+    }
+
+    /// <summary>Makes the kind of file asked for at the path; what must stay open for it to stay there comes back.</summary>
+    private static IDisposable? MakeAt(string path, string kind, long oversize = 0)
+    {
         switch (kind)
         {
             case "a named pipe":
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
                 break;
             case "a device":
-                return "/dev/zero";
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a socket":
+                // Closing the socket removes its file.
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                return socket;
             case "a folder":
                 Directory.CreateDirectory(path);
                 break;
@@ -139,7 +208,34 @@ public sealed class GameSettingsTests : IDisposable
                 using (var file = new FileStream(path, FileMode.Create)) file.SetLength(oversize);
                 break;
         }
-        return path;
+        return null;
+    }
+
+    public static TheoryData<string, string> UnusableFilesWhereverNamed()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var source in new[] { "the data folder", "--settings", "$TENPATH_SETTINGS" })
+            foreach (var kind in new[] { "a folder", "a named pipe", "a socket", "a device" })
+                cases.Add(source, kind);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFilesWhereverNamed))]
+    public async Task A_settings_file_that_is_not_a_regular_file_gives_one_line_and_the_defaults_wherever_it_is_named(string source, string kind)
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var path = Path.Combine(data, GameSettings.FileName);
+        using var open = MakeAt(path, kind);
+        string? Environment(string name) => source == "$TENPATH_SETTINGS" && name == GameSettings.EnvironmentVariable ? path : null;
+
+        var settings = await Task.Run(() => GameSettings.Read(source == "--settings" ? path : null, data, log, Environment))
+            .WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Same(GameSettings.Defaults, settings);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Contains(kind == "a folder" ? "it is a folder" : "it is a special file", line);
     }
 
     [Theory]

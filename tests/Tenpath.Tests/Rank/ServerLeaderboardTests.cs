@@ -50,6 +50,39 @@ public sealed class ServerLeaderboardTests : LeaderboardContract
         Assert.Contains(refused.Number, new[] { 1142, 1370, 1044 });
     }
 
+    /// <summary>
+    /// The private server's certificate is signed by no authority of this computer: by default the game
+    /// refuses it and sends no password; naming its authority (tlsCaFile) lets the game in, and only
+    /// a mode that checks nothing, said so in the log, connects without it.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(null, false, false, "")]
+    [InlineData("VerifyCA", false, false, "")]
+    [InlineData(null, true, true, "")]
+    [InlineData("Required", false, true, "encrypts but does not check the server's certificate")]
+    public void The_server_must_prove_itself_unless_the_mode_says_otherwise(string? mode, bool withAuthority, bool connects, string line)
+    {
+        var game = PrivateMariaDb.Game();
+        var connection = new LeaderboardConnection
+        {
+            Server = game.Server,
+            Port = game.Port,
+            Database = game.Database,
+            User = game.User,
+            Password = game.Password,
+            TlsCaFile = withAuthority ? game.TlsCaFile : null,
+        };
+        Use(mode is null ? connection : connection with { TlsMode = mode });
+
+        bool failed = RankJobs.Run(() => Client.GetTopScoreDataAndUserRank(Week, 10, "me", null));
+
+        Assert.Equal(!connects, failed);
+        var lines = Platform.Log.Lines;
+        if (line.Length > 0) Assert.Contains(line, Assert.Single(lines, l => !l.Contains(MySqlConnectMgr.ConnectFailed)));
+        if (connects) Assert.Equal(line.Length > 0 ? 1 : 0, lines.Count);
+        else Assert.Contains(MySqlConnectMgr.ConnectFailed, Assert.Single(lines));
+    }
+
     [SkippableFact]
     public void A_refused_login_fails_the_job_with_one_line_and_no_password()
     {

@@ -88,6 +88,7 @@ public class RatingTests
     [InlineData(null, "requestFlowOperation:NoStorePage", 0)]
     [InlineData("http://store.example.org/apps/tenpath", "requestFlowOperation:InvalidStorePage", 0)]
     [InlineData("store page", "requestFlowOperation:InvalidStorePage", 0)]
+    [InlineData("https://store.example.org/apps/tenpath; touch x", "requestFlowOperation:InvalidStorePage", 0)]
     [InlineData(StorePage, null, 1)]
     public void TheReviewOpensTheStorePageAndAFailedRequestIsLoggedWithItsCodeLeavingRatedAlone(string? storePage, string? line, int rated)
     {

@@ -100,21 +100,86 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(["FetchData........", "RetchCompleted"], platform.Log.Lines);
     }
 
-    [Fact]
-    public async Task AFetchThatTimesOutIsAFailureNotACancellation()
+    /// <summary>
+    /// A server that never answers, and one that sends its headers and then drips the body a byte at a
+    /// time: either way the whole fetch ends at its limit, a failure with the one line, on the defaults.
+    /// </summary>
+    [Theory]
+    [InlineData("never answers")]
+    [InlineData("drips the body")]
+    public async Task AFetchThatOutlastsItsLimitEndsThereAsAFailureNotACancellation(string server)
     {
         using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         silent.Start();
-        var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/remote.json";
-        var remote = new LocalRemoteSettings(address, () => new HttpClient { Timeout = TimeSpan.FromMilliseconds(200) });
+        using var dripping = new Tenpath.Tests.Engine.Analytics.LocalHttpServer(
+            _ => new(200, Body: "{\"cfg_ban_on2_time_s\": 7}" + new string(' ', 4000), Drip: TimeSpan.FromMilliseconds(20)),
+            lifetime: TimeSpan.FromMinutes(2));
+        var address = server == "never answers"
+            ? $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/remote.json"
+            : dripping.Address + "remote.json";
+        var remote = new LocalRemoteSettings(address, fetchLimit: TimeSpan.FromMilliseconds(300));
         var platform = TestPlatform.Install(remote: remote);
 
         await StartAndRunTheCheck(new AnalyticsManager());
-        await WaitForMainThreadWork();
+        // Far longer than the limit, and far shorter than the server would keep dripping.
+        await WaitForMainThreadWork(seconds: 30);
         Platform.MainThread.RunPending();
 
         Assert.Equal(LastFetchStatus.Failure, Platform.RemoteSettings.LastFetchStatus);
         Assert.Equal(["FetchData........", "RetchFailed"], platform.Log.Lines);
+        Assert.Equal(120, Config.cfg_ban_on2_time_s);
+    }
+
+    /// <summary>
+    /// Plain http is fetched from this computer only: another server is dropped from the settings with
+    /// one line, and a source given straight to the service is refused without a request.
+    /// </summary>
+    [Theory]
+    [InlineData("http://127.0.0.1:{0}/remote.json", true)]
+    [InlineData("http://LOCALHOST:{0}/remote.json", true)]
+    [InlineData("http://tuning.example.org:{0}/remote.json", false)]
+    [InlineData("http://10.1.2.3:{0}/remote.json", false)]
+    [InlineData("http://localhost.example.org:{0}/remote.json", false)]
+    public async Task PlainHttpRemoteSettingsComeOnlyFromThisComputer(string template, bool fetched)
+    {
+        using var server = new Tenpath.Tests.Engine.Analytics.LocalHttpServer(_ => new(200, Body: "{\"cfg_rowNum_lv2\": 12}"));
+        var address = string.Format(System.Globalization.CultureInfo.InvariantCulture, template, server.Address.Port);
+        var settingsFile = Path.Combine(folder, "settings.json");
+        File.WriteAllText(settingsFile, System.Text.Json.JsonSerializer.Serialize(new { remoteConfigSource = address }));
+        var log = new Tenpath.Engine.Logging.MemoryLog();
+        bool clientMade = false;
+        // Whatever the host, a connection reaches the local server: a refused address never leaves the computer.
+        var toLocalServer = new SocketsHttpHandler
+        {
+            ConnectCallback = async (_, cancel) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                await socket.ConnectAsync(System.Net.IPAddress.Loopback, server.Address.Port, cancel);
+                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+            },
+        };
+        var remote = new LocalRemoteSettings(address, () => { clientMade = true; return new HttpClient(toLocalServer); });
+        TestPlatform.Install(remote: remote);
+        Platform.RemoteSettings.SetDefaults(RemoteConfigMgr.InAppDefaults());
+
+        var source = Tenpath.Shell.GameSettings.Load(settingsFile, log).RemoteConfigSource;
+        var fetch = await Record.ExceptionAsync(() => remote.FetchAsync(TimeSpan.Zero));
+        await remote.FetchAndActivateAsync();
+
+        Assert.Equal((fetched ? address : null, fetched, fetched ? 1 : 0), (source, clientMade, server.Requests.Count));
+        Assert.Equal(fetched ? 12 : 8, Config.cfg_rowNum_lv2);
+        if (fetched)
+        {
+            Assert.Null(fetch);
+            Assert.Empty(log.Lines);
+        }
+        else
+        {
+            Assert.Contains(ServiceAddress.PlainHttpProblem, Assert.IsType<InvalidOperationException>(fetch).Message);
+            var line = Assert.Single(log.Lines);
+            Assert.Contains("remoteConfigSource", line);
+            Assert.Contains(ServiceAddress.PlainHttpProblem, line);
+        }
     }
 
     [Theory]
@@ -164,9 +229,10 @@ public sealed class RemoteConfigTests : IDisposable
         Platform.MainThread.RunPending();
     }
 
-    private static async Task WaitForMainThreadWork()
+    private static async Task WaitForMainThreadWork(double seconds = 2)
     {
-        for (int i = 0; i < 200 && Platform.MainThread.Count == 0; i++) await Task.Delay(10);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (Platform.MainThread.Count == 0 && DateTime.UtcNow < until) await Task.Delay(10);
         Assert.Equal(1, Platform.MainThread.Count);
     }
 

@@ -41,7 +41,8 @@ public static class PrivateMariaDb
             Database = database ?? Variable("DATABASE"),
             UserID = Variable("ADMIN_USER"),
             Password = Variable("ADMIN_PASSWORD"),
-            SslMode = MySqlSslMode.Required,
+            SslMode = MySqlSslMode.VerifyFull,
+            SslCa = Variable("CA"),
             Pooling = false,
             AllowUserVariables = true,
         };

@@ -5,7 +5,7 @@ namespace Tenpath.Engine.Services.Analytics;
 
 /// <summary>
 /// The run's event log: every event goes to the local log, and the events of a service that has an
-/// HTTP(S) endpoint are also sent there, in batches, from a thread of their own. A failing endpoint
+/// endpoint are also sent there, in batches, from a thread of their own. A failing endpoint
 /// costs one log line per streak and a bounded queue; the local log keeps every event regardless.
 /// Owns the local log: disposing this disposes it, after a last, time-bounded send to each endpoint.
 /// </summary>
@@ -31,7 +31,8 @@ public sealed class ForwardingAnalyticsEventLog : IAnalyticsEventLog, IDisposabl
     /// <summary>
     /// The log over <paramref name="local"/>, sending to the endpoints named by service
     /// (<see cref="AnalyticsServices.EventServices"/>). A name that is no such service, or an address
-    /// that is not http(s), gets one log line and is ignored; the addresses themselves are never logged.
+    /// the game may not send to (not https, nor http to this computer: <see cref="ServiceAddress"/>),
+    /// gets one log line and is ignored; the addresses themselves are never logged.
     /// </summary>
     /// <param name="log">Where trouble is reported; the platform's log when not given.</param>
     public static ForwardingAnalyticsEventLog Create(IAnalyticsEventLog local, IReadOnlyDictionary<string, string>? endpoints,
@@ -48,8 +49,8 @@ public sealed class ForwardingAnalyticsEventLog : IAnalyticsEventLog, IDisposabl
             var service = AnalyticsServices.EventServices.FirstOrDefault(s => string.Equals(s, name?.Trim(), StringComparison.OrdinalIgnoreCase));
             if (service is null)
                 Log().Error($"analytics: '{name}' is not a service that sends events ({string.Join(", ", AnalyticsServices.EventServices)}); its endpoint is ignored");
-            else if (!TryParseEndpoint(address, out var uri))
-                Log().Error($"analytics: the endpoint of '{service}' is not an http or https address; it is ignored");
+            else if (ServiceAddress.Checked(address, out var problem) is not { } uri)
+                Log().Error($"analytics: the endpoint of '{service}' is ignored: {problem}");
             else if (accepted.Any(a => a.Service == service))
                 Log().Error($"analytics: '{service}' has more than one endpoint; only the first is used");
             else
@@ -63,14 +64,11 @@ public sealed class ForwardingAnalyticsEventLog : IAnalyticsEventLog, IDisposabl
         return new ForwardingAnalyticsEventLog(local, forwarders, client, timing.ShutdownWait);
     }
 
-    /// <summary>True for an absolute http or https address with a host.</summary>
+    /// <summary>True for an address events may be sent to: https, or http to this computer (<see cref="ServiceAddress"/>).</summary>
     public static bool TryParseEndpoint(string? text, [NotNullWhen(true)] out Uri? endpoint)
     {
-        endpoint = null;
-        if (string.IsNullOrWhiteSpace(text) || !Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri)) return false;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps || uri.Host.Length == 0) return false;
-        endpoint = uri;
-        return true;
+        endpoint = ServiceAddress.Checked(text, out _);
+        return endpoint is not null;
     }
 
     /// <summary>The log every event is recorded in.</summary>

@@ -40,6 +40,12 @@ public sealed partial record AdSettings
     /// </summary>
     public IReadOnlyDictionary<string, double> RevenueUsd { get; init; } = new Dictionary<string, double>();
 
+    /// <summary>
+    /// The most an impression may record: real ones earn a fraction of a cent, and a vast test value
+    /// would overflow the lifetime sums the revenue reports keep.
+    /// </summary>
+    public const double MaxRevenueUsd = 100;
+
     /// <summary>The format names <see cref="RevenueUsd"/> takes.</summary>
     public static readonly IReadOnlyDictionary<string, AdFormat> FormatNames = new Dictionary<string, AdFormat>(StringComparer.OrdinalIgnoreCase)
     {
@@ -71,7 +77,7 @@ public sealed partial record AdSettings
         foreach (var (name, usd) in RevenueUsd ?? new Dictionary<string, double>())
         {
             if (!FormatNames.TryGetValue(name, out var format)) problems.Add($"revenueUsd has no format \"{name}\" (interstitial, rewarded, banner, appOpen)");
-            else if (!double.IsFinite(usd) || usd < 0) problems.Add($"revenueUsd.{name} is not a number of dollars, 0 or more");
+            else if (!double.IsFinite(usd) || usd < 0 || usd > MaxRevenueUsd) problems.Add($"revenueUsd.{name} is not a number of dollars from 0 to {MaxRevenueUsd}");
             else revenue[format] = usd;
         }
         var fill = FillRate;

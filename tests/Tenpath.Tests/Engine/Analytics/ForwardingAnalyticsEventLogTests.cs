@@ -153,9 +153,12 @@ public sealed class ForwardingAnalyticsEventLogTests
     [InlineData("app", "/var/events")]
     [InlineData("app", "not an address")]
     [InlineData("revenue", "https://")]
+    [InlineData("app", "http://collector.example.org/events")]
+    [InlineData("progress", "http://10.0.0.5:8080/events")]
+    [InlineData("custom", "http://localhost.example.org/events")]
     [InlineData("attribution", "https://127.0.0.1/events")]
     [InlineData("bogus", "https://127.0.0.1/events")]
-    public void An_endpoint_that_is_not_http_or_not_of_a_sending_service_gets_one_line_and_is_ignored(string service, string url)
+    public void An_endpoint_that_is_not_https_nor_on_this_computer_or_not_of_a_sending_service_gets_one_line_and_is_ignored(string service, string url)
     {
         using var forwarding = Forwarding(Timing(), (service, url));
 
@@ -167,6 +170,8 @@ public sealed class ForwardingAnalyticsEventLogTests
 
     [Theory]
     [InlineData("App", "http://127.0.0.1:1/e", "app")]
+    [InlineData("tracker", "http://localhost:1/e", "tracker")]
+    [InlineData("social", "http://[::1]:1/e", "social")]
     [InlineData(" adnetwork ", " https://events.example.org/tt?k=1 ", "adnetwork")]
     public void A_good_endpoint_is_taken_without_a_word(string service, string url, string forwarded)
     {

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Tenpath.Tests.Engine.Analytics;
 
 /// <summary>
-/// An HTTP server on 127.0.0.1 and a free port that keeps what it is sent and answers as scripted.
+/// An HTTP server on 127.0.0.1 (also named localhost) and a free port that keeps what it is sent and answers as scripted.
 /// It stops by itself after a number of requests or a few seconds, whichever comes first.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
@@ -12,8 +12,11 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>One request as received.</summary>
     public sealed record Request(string Method, string Path, string? ContentType, string Body);
 
-    /// <summary>How the server answers the request with the given number (0 first).</summary>
-    public sealed record Answer(int Status, TimeSpan Delay = default);
+    /// <summary>
+    /// How the server answers the request with the given number (0 first): after a delay, with a body
+    /// (announced in full by its length) sent at once or one byte every <paramref name="Drip"/>.
+    /// </summary>
+    public sealed record Answer(int Status, TimeSpan Delay = default, string Body = "", TimeSpan Drip = default);
 
     private readonly HttpListener listener = new();
     private readonly Func<int, Answer> answers;
@@ -29,6 +32,7 @@ public sealed class LocalHttpServer : IDisposable
         int port = FreePort();
         Address = new Uri($"http://127.0.0.1:{port}/");
         listener.Prefixes.Add(Address.ToString());
+        listener.Prefixes.Add($"http://localhost:{port}/");
         listener.Start();
         this.lifetime = new CancellationTokenSource(lifetime ?? TimeSpan.FromSeconds(20));
         this.lifetime.Token.Register(() => { try { listener.Stop(); } catch (ObjectDisposedException) { } });
@@ -89,6 +93,14 @@ public sealed class LocalHttpServer : IDisposable
             var answer = answers(number);
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, lifetime.Token);
             context.Response.StatusCode = answer.Status;
+            var bytes = System.Text.Encoding.UTF8.GetBytes(answer.Body);
+            context.Response.ContentLength64 = bytes.Length;
+            foreach (var part in answer.Drip > TimeSpan.Zero ? bytes.Chunk(1) : [bytes])
+            {
+                await context.Response.OutputStream.WriteAsync(part, lifetime.Token);
+                await context.Response.OutputStream.FlushAsync(lifetime.Token);
+                if (answer.Drip > TimeSpan.Zero) await Task.Delay(answer.Drip, lifetime.Token);
+            }
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or OperationCanceledException)
