@@ -60,15 +60,22 @@ BEGIN
   RETURN v_best;
 END //
 
--- The player's number, adding the player (with a new token) on first sight. Refuses an id that is
--- empty or longer than 64 characters: the game's ids are 36.
-DROP PROCEDURE IF EXISTS RankPlayerNo //
-CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankPlayerNo(IN p_user_id TEXT CHARACTER SET utf8mb4, OUT p_player_no INT UNSIGNED)
-  MODIFIES SQL DATA SQL SECURITY DEFINER
+-- Refuses an id that is empty or longer than 64 characters: the game's ids are 36.
+DROP PROCEDURE IF EXISTS RankCheckPlayerId //
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankCheckPlayerId(IN p_user_id TEXT CHARACTER SET utf8mb4)
+  NO SQL SQL SECURITY DEFINER
 BEGIN
   IF p_user_id IS NULL OR CHAR_LENGTH(p_user_id) < 1 OR CHAR_LENGTH(p_user_id) > 64 THEN
     SIGNAL SQLSTATE '45000' SET MESSAGE_TEXT = 'the player id must be 1 to 64 characters';
   END IF;
+END //
+
+-- The player's number, adding the player (with a new token) on first sight.
+DROP PROCEDURE IF EXISTS RankPlayerNo //
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankPlayerNo(IN p_user_id TEXT CHARACTER SET utf8mb4, OUT p_player_no INT UNSIGNED)
+  MODIFIES SQL DATA SQL SECURITY DEFINER
+BEGIN
+  CALL RankCheckPlayerId(p_user_id);
   SET p_player_no = NULL;
   SELECT player_no INTO p_player_no FROM rank_player WHERE player_id = p_user_id;
   IF p_player_no IS NULL THEN
@@ -256,9 +263,10 @@ CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE UpdateNickname(IN p_nickn
   MODIFIES SQL DATA SQL SECURITY DEFINER
   COMMENT 'Renames the player in every week'
 BEGIN
-  DECLARE v_player INT UNSIGNED;
-  CALL RankPlayerNo(p_user_id, v_player);
-  UPDATE rank_player SET nickname = RankNickname(p_nickname) WHERE player_no = v_player;
+  -- Only a player who has uploaded has a row to rename: an unknown id adds none, or anyone with the
+  -- game's password could fill the table with rows no ranking shows.
+  CALL RankCheckPlayerId(p_user_id);
+  UPDATE rank_player SET nickname = RankNickname(p_nickname) WHERE player_id = p_user_id;
 END //
 
 -- Both fetches: the week's top list (at most 1000 rows) by one value, then the caller's rank, read

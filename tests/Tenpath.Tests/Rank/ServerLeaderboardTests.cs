@@ -19,6 +19,9 @@ public sealed class ServerLeaderboardTests : LeaderboardContract
         Use(PrivateMariaDb.Game());
     }
 
+    protected override long StoredPlayers() => Convert.ToInt64(PrivateMariaDb.Scalar("SELECT COUNT(*) FROM rank_player"),
+        System.Globalization.CultureInfo.InvariantCulture);
+
     private static void Use(LeaderboardConnection connection)
     {
         Client.Configure(connection, localBoardFile: null);
