@@ -16,8 +16,9 @@ ALTER USER 'tenpath_owner'@'localhost' ACCOUNT LOCK;
 REVOKE ALL PRIVILEGES ON *.* FROM 'tenpath_owner'@'localhost';
 REVOKE GRANT OPTION ON *.* FROM 'tenpath_owner'@'localhost';
 
--- The database's name comes from the session, so the file serves a database of any name. The grant
--- comes first so that the two revokes find a grant to take back (and clear what an older one added).
+-- The database's name comes from the session, so the file serves a database of any name. A revoke
+-- on a database needs a grant there to take back, so the grant comes first; the revokes then clear
+-- whatever an earlier grant added, and the grant is made again.
 SET @rank_owner_grant = CONCAT('GRANT SELECT, INSERT, UPDATE, DELETE, EXECUTE ON `', REPLACE(DATABASE(), '`', '``'),
   '`.* TO ''tenpath_owner''@''localhost''');
 PREPARE rank_owner FROM @rank_owner_grant;
