@@ -1,8 +1,11 @@
 -- Tenpath weekly leaderboards: the four procedures the game calls, and the week rule they share.
--- Apply inside the leaderboard database after 01-schema.sql, as the account the procedures are to
--- run as (they run with its rights, so the game's own account needs none on the tables):
+-- Apply inside the leaderboard database after 00-owner.sql and 01-schema.sql, as an account that may
+-- create routines for another account (root on the server's socket, say):
 --   mariadb tenpath < db/02-procedures.sql
--- Safe to apply again: each routine is replaced.
+-- Every routine runs as 'tenpath_owner'@'localhost' (00-owner.sql), whose rights reach this
+-- database's tables and routines and nothing else; the game's own account needs none on the tables.
+-- Safe to apply again: each routine is replaced. A routine dropped takes its grants with it, so call
+-- RankGrantGameUser (03-game-user.sql) again afterwards.
 --
 -- Weeks: the game sends the week of the year only (week 1 holds 1 January, weeks start on Monday,
 -- so 31 December is in week 53 or 54). The year is the one, among last year, this year and next
@@ -20,7 +23,7 @@
 DELIMITER //
 
 DROP FUNCTION IF EXISTS RankWeekYear //
-CREATE FUNCTION RankWeekYear(p_week INT) RETURNS SMALLINT
+CREATE DEFINER = 'tenpath_owner'@'localhost' FUNCTION RankWeekYear(p_week INT) RETURNS SMALLINT
   NOT DETERMINISTIC NO SQL SQL SECURITY DEFINER
   COMMENT 'The year whose week p_week lies nearest to the server''s date; NULL for no such week'
 BEGIN
@@ -57,15 +60,22 @@ BEGIN
   RETURN v_best;
 END //
 
--- The player's number, adding the player (with a new token) on first sight. Refuses an id that is
--- empty or longer than 64 characters: the game's ids are 36.
-DROP PROCEDURE IF EXISTS RankPlayerNo //
-CREATE PROCEDURE RankPlayerNo(IN p_user_id TEXT CHARACTER SET utf8mb4, OUT p_player_no INT UNSIGNED)
-  MODIFIES SQL DATA SQL SECURITY DEFINER
+-- Refuses an id that is empty or longer than 64 characters: the game's ids are 36.
+DROP PROCEDURE IF EXISTS RankCheckPlayerId //
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankCheckPlayerId(IN p_user_id TEXT CHARACTER SET utf8mb4)
+  NO SQL SQL SECURITY DEFINER
 BEGIN
   IF p_user_id IS NULL OR CHAR_LENGTH(p_user_id) < 1 OR CHAR_LENGTH(p_user_id) > 64 THEN
     SIGNAL SQLSTATE '45000' SET MESSAGE_TEXT = 'the player id must be 1 to 64 characters';
   END IF;
+END //
+
+-- The player's number, adding the player (with a new token) on first sight.
+DROP PROCEDURE IF EXISTS RankPlayerNo //
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankPlayerNo(IN p_user_id TEXT CHARACTER SET utf8mb4, OUT p_player_no INT UNSIGNED)
+  MODIFIES SQL DATA SQL SECURITY DEFINER
+BEGIN
+  CALL RankCheckPlayerId(p_user_id);
   SET p_player_no = NULL;
   SELECT player_no INTO p_player_no FROM rank_player WHERE player_id = p_user_id;
   IF p_player_no IS NULL THEN
@@ -77,7 +87,7 @@ END //
 
 -- A nickname as stored: trimmed, at most 12 characters (the game's own limit), 'null' for none.
 DROP FUNCTION IF EXISTS RankNickname //
-CREATE FUNCTION RankNickname(p_nickname MEDIUMTEXT CHARACTER SET utf8mb4) RETURNS VARCHAR(12) CHARACTER SET utf8mb4
+CREATE DEFINER = 'tenpath_owner'@'localhost' FUNCTION RankNickname(p_nickname MEDIUMTEXT CHARACTER SET utf8mb4) RETURNS VARCHAR(12) CHARACTER SET utf8mb4
   DETERMINISTIC NO SQL SQL SECURITY DEFINER
 BEGIN
   DECLARE v_nickname MEDIUMTEXT CHARACTER SET utf8mb4 DEFAULT TRIM(COALESCE(p_nickname, ''));
@@ -90,7 +100,7 @@ END //
 
 -- The bucket of a value (and player number) in a tier of rank_week_count.
 DROP FUNCTION IF EXISTS RankBucket //
-CREATE FUNCTION RankBucket(p_tier INT, p_value INT, p_player INT UNSIGNED) RETURNS BIGINT UNSIGNED
+CREATE DEFINER = 'tenpath_owner'@'localhost' FUNCTION RankBucket(p_tier INT, p_value INT, p_player INT UNSIGNED) RETURNS BIGINT UNSIGNED
   DETERMINISTIC NO SQL SQL SECURITY DEFINER
 RETURN CASE p_tier
   WHEN 0 THEN p_value DIV 16777216
@@ -101,7 +111,7 @@ RETURN CASE p_tier
 -- How many players of the week stand ahead of value p_value held by player p_player: higher values,
 -- then the same value with lower player numbers.
 DROP FUNCTION IF EXISTS RankAhead //
-CREATE FUNCTION RankAhead(p_year SMALLINT, p_week TINYINT, p_kind TINYINT, p_value INT, p_player INT UNSIGNED) RETURNS BIGINT
+CREATE DEFINER = 'tenpath_owner'@'localhost' FUNCTION RankAhead(p_year SMALLINT, p_week TINYINT, p_kind TINYINT, p_value INT, p_player INT UNSIGNED) RETURNS BIGINT
   NOT DETERMINISTIC READS SQL DATA SQL SECURITY DEFINER
 BEGIN
   DECLARE v_b0 BIGINT UNSIGNED DEFAULT RankBucket(0, p_value, p_player);
@@ -130,7 +140,7 @@ END //
 -- rank_week_count. The buckets are changed in key order, so two uploads never wait on each other
 -- in a circle.
 DROP PROCEDURE IF EXISTS RankMoveCounts //
-CREATE PROCEDURE RankMoveCounts(IN p_year SMALLINT, IN p_week TINYINT, IN p_player INT UNSIGNED,
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankMoveCounts(IN p_year SMALLINT, IN p_week TINYINT, IN p_player INT UNSIGNED,
   IN p_old_score INT, IN p_old_stars INT, IN p_score INT, IN p_stars INT)
   MODIFIES SQL DATA SQL SECURITY DEFINER
 BEGIN
@@ -159,7 +169,7 @@ END //
 -- removed by hand). Not granted to the game. The buckets are RankBucket's, written out so that a
 -- week of a million players takes seconds.
 DROP PROCEDURE IF EXISTS RankRebuildCounts //
-CREATE PROCEDURE RankRebuildCounts(IN p_year SMALLINT, IN p_week TINYINT)
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE RankRebuildCounts(IN p_year SMALLINT, IN p_week TINYINT)
   MODIFIES SQL DATA SQL SECURITY DEFINER
 BEGIN
   START TRANSACTION;
@@ -192,7 +202,7 @@ BEGIN
 END //
 
 DROP PROCEDURE IF EXISTS InsertOrUpdateRank_V1 //
-CREATE PROCEDURE InsertOrUpdateRank_V1(
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE InsertOrUpdateRank_V1(
   IN p_user_id TEXT CHARACTER SET utf8mb4,
   IN p_country TEXT CHARACTER SET utf8mb4,
   IN p_nickname MEDIUMTEXT CHARACTER SET utf8mb4,
@@ -249,19 +259,20 @@ BEGIN
 END //
 
 DROP PROCEDURE IF EXISTS UpdateNickname //
-CREATE PROCEDURE UpdateNickname(IN p_nickname MEDIUMTEXT CHARACTER SET utf8mb4, IN p_user_id TEXT CHARACTER SET utf8mb4)
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE UpdateNickname(IN p_nickname MEDIUMTEXT CHARACTER SET utf8mb4, IN p_user_id TEXT CHARACTER SET utf8mb4)
   MODIFIES SQL DATA SQL SECURITY DEFINER
   COMMENT 'Renames the player in every week'
 BEGIN
-  DECLARE v_player INT UNSIGNED;
-  CALL RankPlayerNo(p_user_id, v_player);
-  UPDATE rank_player SET nickname = RankNickname(p_nickname) WHERE player_no = v_player;
+  -- Only a player who has uploaded has a row to rename: an unknown id adds none, or anyone with the
+  -- game's password could fill the table with rows no ranking shows.
+  CALL RankCheckPlayerId(p_user_id);
+  UPDATE rank_player SET nickname = RankNickname(p_nickname) WHERE player_id = p_user_id;
 END //
 
 -- Both fetches: the week's top list (at most 1000 rows) by one value, then the caller's rank, read
 -- in one snapshot so that the rank agrees with the list.
 DROP PROCEDURE IF EXISTS GetTopScoreDataAndUserRank //
-CREATE PROCEDURE GetTopScoreDataAndUserRank(IN p_week INT, IN p_top_count INT, IN p_user_id TEXT CHARACTER SET utf8mb4)
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE GetTopScoreDataAndUserRank(IN p_week INT, IN p_top_count INT, IN p_user_id TEXT CHARACTER SET utf8mb4)
   READS SQL DATA SQL SECURITY DEFINER
   COMMENT 'The week''s top list by total score and the caller''s rank'
 BEGIN
@@ -292,7 +303,7 @@ BEGIN
 END //
 
 DROP PROCEDURE IF EXISTS GetTopStarDataAndUserRank //
-CREATE PROCEDURE GetTopStarDataAndUserRank(IN p_week INT, IN p_top_count INT, IN p_user_id TEXT CHARACTER SET utf8mb4)
+CREATE DEFINER = 'tenpath_owner'@'localhost' PROCEDURE GetTopStarDataAndUserRank(IN p_week INT, IN p_top_count INT, IN p_user_id TEXT CHARACTER SET utf8mb4)
   READS SQL DATA SQL SECURITY DEFINER
   COMMENT 'The week''s top list by daily stars and the caller''s rank'
 BEGIN

@@ -7,9 +7,11 @@
 --   CALL RankGrantGameUser('tenpath_game', '%', 'a long random password', 500);
 -- The call creates the account, or gives an existing one the new password and limit, takes away
 -- every other right it had and grants EXECUTE on the four procedures of this database only. The
--- procedures run with their creator's rights (SQL SECURITY DEFINER), so the account reads and
--- writes the tables only through them. The last value caps the account's connections at once:
--- every copy of the game shares the account and holds at most one connection, for a moment.
+-- procedures run with the owner's rights (00-owner.sql; SQL SECURITY DEFINER), so the account reads
+-- and writes the tables only through them. The account logs in over TLS only (REQUIRE SSL), so no
+-- copy of the game talks to the server unencrypted, whatever its settings say. The last value caps
+-- the account's connections at once: every copy of the game shares the account and holds at most
+-- one connection, for a moment.
 
 DELIMITER //
 
@@ -35,7 +37,7 @@ BEGIN
   PREPARE rank_grant FROM @rank_grant_sql;
   EXECUTE rank_grant;
   SET @rank_grant_sql = CONCAT('ALTER USER ', v_account, ' IDENTIFIED BY ', QUOTE(p_password),
-    ' WITH MAX_USER_CONNECTIONS ', p_max_connections);
+    ' REQUIRE SSL WITH MAX_USER_CONNECTIONS ', p_max_connections);
   PREPARE rank_grant FROM @rank_grant_sql;
   EXECUTE rank_grant;
   SET @rank_grant_sql = CONCAT('REVOKE ALL PRIVILEGES, GRANT OPTION FROM ', v_account);

@@ -86,11 +86,12 @@ private_mariadb_start() {
     private_mariadb_unavailable "the private MariaDB server did not start"; return
   fi
 
-  # What an operator does (README, "The shared leaderboard"): the database, the three files, the account.
+  # What an operator does (README, "The shared leaderboard"): the database, the four files, the account.
   local game_password admin_password
   game_password="game-$(openssl rand -hex 12)"
   admin_password="admin-$(openssl rand -hex 12)"
   private_mariadb_sql -e "CREATE DATABASE tenpath CHARACTER SET utf8mb4 COLLATE utf8mb4_bin" \
+    && private_mariadb_sql tenpath < db/00-owner.sql \
     && private_mariadb_sql tenpath < db/01-schema.sql \
     && private_mariadb_sql tenpath < db/02-procedures.sql \
     && private_mariadb_sql tenpath < db/03-game-user.sql \

@@ -5,6 +5,7 @@ using Tenpath.Engine.Resources;
 using Tenpath.Engine.Services;
 using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
+using Tenpath.Services.Consent;
 
 namespace Tenpath.Bench;
 
@@ -15,4 +16,16 @@ internal static class BenchPlatform
         Platform.Install(new PlatformServices(prefs ?? new MemoryPreferenceStore(), new ManualClock(new DateTime(2026, 3, 5)),
             new SeededRandom(seed), new MemoryLog(), FolderResourceLoader.BesideProgram(),
             remote ?? new LocalRemoteSettings(source: null), RealTime: realTime));
+
+    /// <summary>
+    /// A store as a player's holds it after the first start: the privacy notice accepted and the
+    /// consent form answered, so the game opens on an uncovered screen.
+    /// </summary>
+    public static MemoryPreferenceStore ReturningPlayerStore()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("AgreedPrivacy", 1);
+        prefs.SetInt(LocalConsentService.ChoiceKey, 1);
+        return prefs;
+    }
 }

@@ -7,6 +7,7 @@ using Tenpath.Engine.Scene;
 using Tenpath.Engine.Storage;
 using Tenpath.Engine.Timing;
 using Tenpath.Shell;
+using Tenpath.UI;
 
 namespace Tenpath.Bench;
 
@@ -38,7 +39,7 @@ public class GameBoardBenchmarks
     public void Setup()
     {
         var realTime = new ManualRealTime();
-        var prefs = new MemoryPreferenceStore();
+        var prefs = BenchPlatform.ReturningPlayerStore();
         prefs.SetInt("CurrentLv", 2);
         prefs.SetInt("GameShowingLv", 2);
         BenchPlatform.Install(realTime: realTime, prefs: prefs);
@@ -46,8 +47,12 @@ public class GameBoardBenchmarks
             new Vector2(540, 960));
         var scene = TenpathGame.Start(host.Loop);
         Run(7.2);
-        host.Tap(scene.FindOnScreen("PlayBtn") ?? throw new InvalidOperationException("the home screen did not show"));
+        if (UIManager.TopUI != UITagType.UIHome)
+            throw new InvalidOperationException($"the home screen is not in front after loading ({UIManager.TopUI} is)");
+        host.Tap(scene.FindOnScreen("PlayBtn") ?? throw new InvalidOperationException("the home screen shows no Play button"));
         Run(0.1);
+        if (UIManager.TopUI != UITagType.UIPlay || Block2DMgr.Instance.MapXLen == 0)
+            throw new InvalidOperationException($"Play opened no board ({UIManager.TopUI} in front, {Block2DMgr.Instance.MapXLen} rows)");
 
         GrowBoard(Rows);
         var model = Block2DMgr.Instance;
@@ -80,11 +85,19 @@ public class GameBoardBenchmarks
         return Block2DMgr.Instance.ClickedBlocks.Count;
     }
 
-    /// <summary>Add blocks on the level's board until it has <paramref name="rows"/> rows, then cut to exactly that many.</summary>
+    /// <summary>
+    /// Add blocks on the level's board until it has <paramref name="rows"/> rows, then cut to exactly
+    /// that many. Every round must grow the board, so the loop ends within <paramref name="rows"/> rounds.
+    /// </summary>
     private static void GrowBoard(int rows)
     {
         var model = Block2DMgr.Instance;
-        while (model.MapXLen < rows) model.AddBlockInfos();
+        while (model.MapXLen < rows)
+        {
+            int before = model.MapXLen;
+            model.AddBlockInfos();
+            if (model.MapXLen <= before) throw new InvalidOperationException($"add blocks left the board at {before} rows, short of {rows}");
+        }
         var board = model.Map2D;
         board.RemoveRange(rows, board.Count - rows);
         board[^1] = board[^1].Select(v => v == BoardCell.Empty ? 1 : v).ToList();

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Tenpath.Engine;
+using Tenpath.Engine.Logging;
 using Tenpath.Rank;
 
 namespace Tenpath.Bench;
@@ -15,6 +17,8 @@ public class LeaderboardBenchmarks
 {
     // Scores are (n * 7919) mod 2,000,000, all different: player 436,545 stands 500,000th.
     private const string Middle = "bench-0436545";
+
+    private static readonly TimeSpan JobLimit = TimeSpan.FromSeconds(60);
 
     private MySqlConnectMgr client = null!;
     private int week;
@@ -70,16 +74,27 @@ public class LeaderboardBenchmarks
     [IterationCleanup(Target = nameof(FetchRequestOnTheMainThread))]
     public void WaitForTheRequestedJob() => WaitIdle();
 
+    // A failed job is reported to its failure action on the worker; the benchmark stops on it here,
+    // rather than measuring failures.
     private void RunJob(Action action)
     {
-        if (!client.ConnectToMySql(action, () => throw new InvalidOperationException("the job failed"))) throw new InvalidOperationException("refused");
+        bool failed = false;
+        if (!client.ConnectToMySql(action, () => failed = true)) throw new InvalidOperationException("the client refused the job: another one still runs");
         WaitIdle();
+        if (failed) throw new InvalidOperationException("the job failed: " + (Platform.Log as MemoryLog)?.Lines.LastOrDefault());
     }
 
+    // Each job ends within the client's connect and command timeouts; one still running long after
+    // them means the client is stuck, and the benchmark stops rather than spin.
     private void WaitIdle()
     {
         var spin = new SpinWait();
-        while (!client.Closed || client.DatabaseThread is not null) spin.SpinOnce();
+        long start = Stopwatch.GetTimestamp();
+        while (!client.Closed || client.DatabaseThread is not null)
+        {
+            if (Stopwatch.GetElapsedTime(start) > JobLimit) throw new InvalidOperationException($"a leaderboard job still runs after {JobLimit.TotalSeconds} s");
+            spin.SpinOnce();
+        }
         Platform.MainThread.RunPending();
     }
 

@@ -40,10 +40,10 @@ internal sealed class LocalRankSession(SqliteConnection connection, Func<DateTim
     {
         const string procedure = "UpdateNickname";
         CheckId(procedure, userId);
+        // An id that never uploaded has no row and gets none: a rename adds no player.
         Call(procedure, () =>
         {
             using var transaction = connection.BeginTransaction();
-            AddPlayer(userId, transaction);
             Execute(transaction, "UPDATE rank_player SET nickname = $nickname WHERE player_id = $id",
                 ("$nickname", RankRules.StoredNickname(nickname)), ("$id", userId));
             transaction.Commit();

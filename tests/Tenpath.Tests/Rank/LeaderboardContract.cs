@@ -40,6 +40,9 @@ public abstract class LeaderboardContract
     /// <summary>Points the client at the board under test and empties it.</summary>
     protected abstract void UseEmptyBoard();
 
+    /// <summary>How many players the board holds, shown in a ranking or not.</summary>
+    protected abstract long StoredPlayers();
+
     [SkippableFact]
     public void Both_fetches_list_the_week_in_order_with_the_callers_id_and_others_tokens()
     {
@@ -105,6 +108,21 @@ public abstract class LeaderboardContract
 
         var row = RankJobs.Fetch(RankingKind.Star, Week, Prefs.PlayerGuid).Rows.Single();
         Assert.Equal(("Zoé", Prefs.PlayerGuid), (row.Nickname, row.UserId));
+    }
+
+    [SkippableFact]
+    public void A_rename_of_an_id_that_never_uploaded_adds_no_player()
+    {
+        UseEmptyBoard();
+        RankJobs.Upload("player-a", 10, 1, Week, "Ann");
+        Assert.False(RankJobs.Run(() => Client.UpdateNickmane("never-uploaded", "Ghost")));
+        Assert.DoesNotContain(Platform.Log.Lines, l => l.Contains(MySqlConnectMgr.ConnectFailed));
+        Assert.Equal(1, StoredPlayers());
+
+        // The id's first upload stands behind everyone who uploaded before it.
+        RankJobs.Upload("player-b", 10, 1, Week, "Bob");
+        RankJobs.Upload("never-uploaded", 10, 1, Week);
+        Assert.Equal(["Ann", "Bob", "null"], RankJobs.Fetch(RankingKind.Score, Week, "player-a").Rows.Select(r => r.Nickname));
     }
 
     [SkippableFact]

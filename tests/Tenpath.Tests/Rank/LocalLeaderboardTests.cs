@@ -25,6 +25,15 @@ public sealed class LocalLeaderboardTests : LeaderboardContract, IDisposable
         Assert.True(Client.IsLocalOnly);
     }
 
+    protected override long StoredPlayers()
+    {
+        using var board = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = BoardFile, Pooling = false }.ConnectionString);
+        board.Open();
+        using var count = board.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM rank_player";
+        return (long)count.ExecuteScalar()!;
+    }
+
     [Fact]
     public void The_board_keeps_every_profile_that_played_on_this_computer_across_runs()
     {

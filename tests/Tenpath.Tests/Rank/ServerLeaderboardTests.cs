@@ -19,6 +19,9 @@ public sealed class ServerLeaderboardTests : LeaderboardContract
         Use(PrivateMariaDb.Game());
     }
 
+    protected override long StoredPlayers() => Convert.ToInt64(PrivateMariaDb.Scalar("SELECT COUNT(*) FROM rank_player"),
+        System.Globalization.CultureInfo.InvariantCulture);
+
     private static void Use(LeaderboardConnection connection)
     {
         Client.Configure(connection, localBoardFile: null);
@@ -81,6 +84,55 @@ public sealed class ServerLeaderboardTests : LeaderboardContract
         if (line.Length > 0) Assert.Contains(line, Assert.Single(lines, l => !l.Contains(MySqlConnectMgr.ConnectFailed)));
         if (connects) Assert.Equal(line.Length > 0 ? 1 : 0, lines.Count);
         else Assert.Contains(MySqlConnectMgr.ConnectFailed, Assert.Single(lines));
+    }
+
+    [SkippableFact]
+    public void Every_routine_runs_as_a_locked_owner_with_rights_on_the_leaderboards_tables_and_routines_only()
+    {
+        using var admin = PrivateMariaDb.Admin();
+        string database = admin.Database;
+        var routines = Rows(admin, "SELECT ROUTINE_NAME, DEFINER, SECURITY_TYPE FROM information_schema.ROUTINES WHERE ROUTINE_SCHEMA = DATABASE()");
+
+        Assert.Subset(routines.Select(r => r[0]).ToHashSet(), GameProcedures.ToHashSet());
+        // The operator's own procedure runs with the operator's rights; every other one with the owner's.
+        Assert.All(routines.Where(r => r[0] != "RankGrantGameUser"), r => Assert.Equal(["tenpath_owner@localhost", "DEFINER"], r[1..]));
+        Assert.Equal("INVOKER", routines.Single(r => r[0] == "RankGrantGameUser")[2]);
+        // No global right, no grant option anywhere, nothing beyond the leaderboard's database.
+        Assert.Equal(["*.* usage", $"{database}.* delete", $"{database}.* execute", $"{database}.* insert", $"{database}.* select",
+            $"{database}.* update"], Rights(admin, "tenpath_owner", "localhost"));
+        Assert.Contains("ACCOUNT LOCK", Rows(admin, "SHOW CREATE USER 'tenpath_owner'@'localhost'").Single()[0]);
+    }
+
+    [SkippableFact]
+    public void The_game_account_holds_execute_on_the_four_procedures_and_nothing_else()
+    {
+        using var admin = PrivateMariaDb.Admin();
+        var game = PrivateMariaDb.Game();
+
+        Assert.Equal(GameProcedures.Select(p => $"{admin.Database}.{p} execute".ToLowerInvariant()).Append("*.* usage").Order(StringComparer.Ordinal),
+            Rights(admin, game.User!, "%"));
+    }
+
+    [SkippableFact]
+    public void The_game_account_cannot_log_in_without_TLS()
+    {
+        var game = PrivateMariaDb.Game();
+        var builder = new MySqlConnectionStringBuilder
+        {
+            Server = game.Server,
+            Port = (uint)game.Port,
+            Database = game.Database,
+            UserID = game.User,
+            Password = game.Password,
+            SslMode = MySqlSslMode.None,
+            Pooling = false,
+        };
+        using (var plain = new MySqlConnection(builder.ConnectionString))
+            Assert.Equal(MySqlErrorCode.AccessDenied, Assert.Throws<MySqlException>(plain.Open).ErrorCode);
+
+        builder.SslMode = MySqlSslMode.Required;
+        using var encrypted = new MySqlConnection(builder.ConnectionString);
+        encrypted.Open();
     }
 
     [SkippableFact]
@@ -253,6 +305,41 @@ public sealed class ServerLeaderboardTests : LeaderboardContract
 
         Assert.Equal(year, read is DBNull or null ? null : Convert.ToInt32(read, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(year, RankRules.YearOfWeek(week, date));
+    }
+
+    private static readonly string[] GameProcedures =
+        ["InsertOrUpdateRank_V1", "UpdateNickname", "GetTopScoreDataAndUserRank", "GetTopStarDataAndUserRank"];
+
+    /// <summary>
+    /// Every right an account holds, one "object privilege" line each in lower case, sorted: "*.*" for a
+    /// global right, "db.*" for a database's, "db.table", "db.table.column" or "db.routine" below; a
+    /// right the account may pass on ends in " grantable".
+    /// </summary>
+    private static List<string> Rights(MySqlConnection admin, string user, string host) =>
+        Rows(admin, """
+            SELECT CONCAT('*.* ', PRIVILEGE_TYPE, IF(IS_GRANTABLE = 'YES', ' grantable', ''))
+              FROM information_schema.USER_PRIVILEGES WHERE GRANTEE = @grantee
+            UNION ALL SELECT CONCAT(TABLE_SCHEMA, '.* ', PRIVILEGE_TYPE, IF(IS_GRANTABLE = 'YES', ' grantable', ''))
+              FROM information_schema.SCHEMA_PRIVILEGES WHERE GRANTEE = @grantee
+            UNION ALL SELECT CONCAT(TABLE_SCHEMA, '.', TABLE_NAME, ' ', PRIVILEGE_TYPE, IF(IS_GRANTABLE = 'YES', ' grantable', ''))
+              FROM information_schema.TABLE_PRIVILEGES WHERE GRANTEE = @grantee
+            UNION ALL SELECT CONCAT(TABLE_SCHEMA, '.', TABLE_NAME, '.', COLUMN_NAME, ' ', PRIVILEGE_TYPE, IF(IS_GRANTABLE = 'YES', ' grantable', ''))
+              FROM information_schema.COLUMN_PRIVILEGES WHERE GRANTEE = @grantee
+            UNION ALL SELECT CONCAT(Db, '.', Routine_name, ' ', REPLACE(REPLACE(Proc_priv, 'Grant', 'grantable'), ',', ' '))
+              FROM mysql.procs_priv WHERE User = @user AND Host = @host
+            """, ("@grantee", $"'{user}'@'{host}'"), ("@user", user), ("@host", host))
+            .Select(r => r[0].ToLowerInvariant()).Order(StringComparer.Ordinal).ToList();
+
+    private static List<string[]> Rows(MySqlConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = new MySqlCommand(sql, connection);
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        using var reader = command.ExecuteReader();
+        var rows = new List<string[]>();
+        while (reader.Read())
+            rows.Add(Enumerable.Range(0, reader.FieldCount)
+                .Select(i => Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture) ?? "").ToArray());
+        return rows;
     }
 
     private static Dictionary<string, long> PlayerNumbers()
