@@ -120,6 +120,28 @@ public sealed class CommandsTests : IDisposable
         Assert.Contains("no set-aside copy of 'Coins'", stderr.ToString());
     }
 
+    [Fact]
+    public void A_history_whose_rows_do_not_add_up_is_listed_by_prefs_set_aside_after_a_run()
+    {
+        const string undoKey = "UndoRecord_PlayedUndoInfoStr";
+        using (var store = SqlitePreferenceStore.InFolder(folder.Path, log)) store.SetJsonArray(undoKey, JsonFragmentStack.Of(["{}", "{}"]));
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.File(SqlitePreferenceStore.FileName)};Pooling=False"))
+        {
+            raw.Open();
+            using var damage = raw.CreateCommand();
+            damage.CommandText = $"UPDATE entries SET value = 3 WHERE key = '{undoKey}'";
+            damage.ExecuteNonQuery();
+        }
+
+        Assert.Equal(0, Run("--headless", "--script", WriteScript("wait 0.5\nquit\n")));
+        Assert.Equal(0, Run("prefs", "--set-aside", "--json"));
+
+        using var json = JsonDocument.Parse(stdout.ToString());
+        var copy = Assert.Single(json.RootElement.EnumerateArray().ToList());
+        Assert.Equal((undoKey, "[{},{}]", "the entry counts 3 items, the file holds 2"),
+            (copy.GetProperty("key").GetString(), copy.GetProperty("value").GetString(), copy.GetProperty("reason").GetString()));
+    }
+
     /// <summary>Every file in the folder with its bytes (a folder as a marker), to show that nothing changed.</summary>
     private static Dictionary<string, string> Snapshot(string path) =>
         Directory.Exists(path)
