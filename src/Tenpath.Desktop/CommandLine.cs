@@ -38,6 +38,10 @@ internal sealed record LaunchOptions
     /// <summary>Seconds per headless frame; the host's default when not given.</summary>
     public float? FrameTime { get; init; }
 
+    /// <summary>The shortest frame: a script's longest wait then still ends within a few million frames.</summary>
+    public const float MinFrameTime = 0.001f;
+    public const float MaxFrameTime = 1f;
+
     /// <summary>A file of steps that drives the run (see <see cref="Engine.Hosting.Script"/>).</summary>
     public string? ScriptFile { get; init; }
 
@@ -46,6 +50,14 @@ internal sealed record LaunchOptions
 
     /// <summary>The local date and time the run's clock starts at; the real one when not given.</summary>
     public DateTime? StartTime { get; init; }
+
+    /// <summary>
+    /// The earliest and latest start. The leaderboard's week rule looks a year either side of today,
+    /// which the calendar holds only from the year 2 to 9998, and the databases' dates end at 9999;
+    /// two centuries from 2000 keep a run, and whatever days or weeks it adds, far inside all of them.
+    /// </summary>
+    public static readonly DateTime EarliestStartTime = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+    public static readonly DateTime LatestStartTime = new(2199, 12, 31, 23, 59, 59, DateTimeKind.Local);
 
     /// <summary>The window's size in pixels (headless: the screen it pretends to have); the portrait default when not given.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -90,21 +102,24 @@ internal static class CommandLine
         Options of the game:
           --gallery           Show the widget gallery instead of the game.
           --script FILE       Drive the run with a script of steps, one a line ('#' starts a
-                              comment): "wait SECONDS", "tap NAME" (the front-most node of that
-                              name), "tap-cell ROW COLUMN" (from 0), "key NAME" (Back, which is
-                              Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home,
-                              End, F11), "focus off" and "focus on" (the window loses and
-                              regains the focus: the game goes to the background and comes back),
-                              "screenshot PATH" (a PNG of the window), "quit". Waits count
-                              game frame time. A step that cannot be done, a screenshot that cannot
-                              be written among them, ends the run with exit code 1. Examples are in
-                              docs/scripts/.
+                              comment): "wait SECONDS" (0 to 3600), "tap NAME" (the front-most
+                              node of that name), "tap-cell ROW COLUMN" (row 0 to 999, column 0
+                              to 8), "key NAME" (Back, which is Escape, Enter, Backspace, Delete,
+                              Tab, Left, Right, Up, Down, Home, End, F11), "focus off" and
+                              "focus on" (the window loses and regains the focus: the game goes
+                              to the background and comes back), "screenshot PATH" (a PNG of the
+                              window), "quit". Waits count game frame time. A bad step, a number
+                              out of its range among them, refuses the script before the run
+                              with its line number and exit code 2; a step that cannot be done,
+                              a screenshot that cannot be written among them, ends the run with
+                              exit code 1. Examples are in docs/scripts/.
           --headless          Run without a window, as fast as the machine goes, at a fixed frame
                               time; needs --script, and the run ends with it. Nothing is drawn, so
                               screenshots are only logged.
-          --frame-time SECS   Seconds per headless frame (default 1/70).
-          --start-time TIME   Play as if the local clock read TIME at start ("2026-03-05T10:00:00");
-                              from there it runs on with real (or, headless, frame) time.
+          --frame-time SECS   Seconds per headless frame, 0.001 to 1 (default 1/70).
+          --start-time TIME   Play as if the local clock read TIME at start ("2026-03-05T10:00:00",
+                              a date from 2000-01-01 to 2199-12-31); from there it runs on with
+                              real (or, headless, frame) time.
           --window-size WxH   Open the window this many pixels wide and high ("1280x720"; each
                               200 to 16384); headless, the screen size the run pretends to have.
           --msaa MODE         Multisampling of the window: on, off or auto (default: on unless
@@ -114,7 +129,9 @@ internal static class CommandLine
           --data-dir DIR      The player's data folder. Else $TENPATH_DATA_DIR, else the system's
                               place: $XDG_DATA_HOME/Tenpath or ~/.local/share/Tenpath on Linux,
                               %APPDATA%\Tenpath on Windows, ~/Library/Application Support/Tenpath
-                              on macOS. Created when missing.
+                              on macOS. Created when missing; one that cannot be used (no
+                              folder, no permission to read it, a name or path too long) is
+                              refused with the reason.
           --settings FILE     The deployment settings (JSON). Else $TENPATH_SETTINGS, else
                               settings.json in the data folder, else the defaults.
           --seed N            Seed the game's random source, so a run can be repeated.
@@ -127,9 +144,10 @@ internal static class CommandLine
         SIGTERM, SIGINT (Ctrl+C) and SIGHUP save everything and close the game normally; so does
         the window's close button. One game runs per data folder; prefs and events work beside it.
 
-        Exit codes: 0 done, 1 failed (a script step, an unreadable or damaged store file among
-        them) or a named key not found, 2 bad arguments (a script that cannot be read or has bad
-        lines among them), 3 the game is already running with this data folder.
+        Exit codes: 0 done, 1 failed (a script step, a data folder that cannot be used, an
+        unreadable or damaged store file among them) or a named key not found, 2 bad arguments (a
+        value out of its range, a script that cannot be read or has bad lines among them), 3 the
+        game is already running with this data folder.
 
         """;
 
@@ -203,13 +221,15 @@ internal static class CommandLine
                     break;
                 case "--frame-time" when options.FrameTime is null:
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var frameTime)
-                        || !(frameTime > 0 && frameTime <= 1))
-                        return Refuse($"--frame-time needs a number of seconds above 0 and at most 1, not '{value}'");
+                        || frameTime is not (>= LaunchOptions.MinFrameTime and <= LaunchOptions.MaxFrameTime))
+                        return Refuse($"--frame-time needs a number of seconds from {LaunchOptions.MinFrameTime.ToString(CultureInfo.InvariantCulture)} to {LaunchOptions.MaxFrameTime.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
                     options = options with { FrameTime = frameTime };
                     break;
                 case "--start-time" when options.StartTime is null:
                     if (!DateTime.TryParseExact(value, StartTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
                         return Refuse($"--start-time needs a local date and time such as 2026-03-05T10:00:00, not '{value}'");
+                    if (start < LaunchOptions.EarliestStartTime || start > LaunchOptions.LatestStartTime)
+                        return Refuse($"--start-time takes a date from {LaunchOptions.EarliestStartTime:yyyy-MM-dd} to {LaunchOptions.LatestStartTime:yyyy-MM-dd}, not '{value}'");
                     options = options with { StartTime = DateTime.SpecifyKind(start, DateTimeKind.Local) };
                     break;
                 case "--window-size" when options.WindowSize is null:

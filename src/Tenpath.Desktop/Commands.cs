@@ -79,11 +79,14 @@ internal static class Commands
             stderr.WriteLine($"tenpath: cannot use the data folder: {e.Message}");
             return ExitCodes.Failed;
         }
+        if (DataFolder.Unusable(dataFolder) is { } problem)
+        {
+            stderr.WriteLine($"tenpath: {problem}");
+            return ExitCodes.Failed;
+        }
         if (DataFolder.FileStandingIn(dataFolder) is { } file)
         {
-            stderr.WriteLine(file == dataFolder
-                ? $"tenpath: the data folder {dataFolder} is a file, not a folder"
-                : $"tenpath: there is no data folder {dataFolder}: {file} is a file, not a folder");
+            stderr.WriteLine($"tenpath: there is no data folder {dataFolder}: {file} is a file, not a folder");
             return ExitCodes.Failed;
         }
         if (options.Command == CommandKind.Events) return EventsCommand.Run(dataFolder, options, stdout, stderr);

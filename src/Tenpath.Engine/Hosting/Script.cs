@@ -24,20 +24,30 @@ public sealed record ScriptStep(int Line, ScriptVerb Verb, string Argument = "",
 /// A list of steps that drives a running game the way a player would, one step per line:
 /// <code>
 /// # comments start with '#'
-/// wait SECONDS        let the game run this long (frame time, not wall time)
+/// wait SECONDS        let the game run this long (frame time, not wall time), 0 to <see cref="MaxWaitSeconds"/>
 /// tap NAME            tap the front-most active node of that name
-/// tap-cell ROW COLUMN tap a board cell (row and column indices from 0)
+/// tap-cell ROW COLUMN tap a board cell (indices from 0, up to <see cref="MaxCellRow"/> and <see cref="MaxCellColumn"/>)
 /// key NAME            press a named key (one of <see cref="KeyNames.All"/>: "Back", "Enter", "Left" ...)
 /// focus off|on        the window loses or regains the focus (the app goes to the background and back)
 /// screenshot PATH     save the screen as drawn this frame to a PNG file
 /// quit                end the run
 /// </code>
-/// Names and paths are the rest of the line, so they may hold spaces.
+/// Names and paths are the rest of the line, so they may hold spaces. A number out of its range
+/// refuses the line, so that no step can hold a run for ever.
 /// </summary>
 public sealed class Script
 {
     /// <summary>The largest script file read: far beyond any script written by hand.</summary>
     public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest wait, in seconds: an hour, the longest span the game counts (a life comes back after one).</summary>
+    public const double MaxWaitSeconds = 3600;
+
+    /// <summary>The highest row a tap-cell takes: a board never grows near a thousand rows.</summary>
+    public const int MaxCellRow = 999;
+
+    /// <summary>The highest column a tap-cell takes: a board is 9 columns wide.</summary>
+    public const int MaxCellColumn = 8;
 
     private Script(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
@@ -73,16 +83,15 @@ public sealed class Script
         {
             case "wait":
                 if (words.Length == 1 && double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-                    && double.IsFinite(seconds) && seconds >= 0)
+                    && seconds is >= 0 and <= MaxWaitSeconds)
                     return (new ScriptStep(line, ScriptVerb.Wait, Seconds: seconds), null);
-                return (null, $"wait needs a number of seconds, 0 or more, not '{rest}'");
+                return (null, $"wait needs a number of seconds from 0 to {MaxWaitSeconds.ToString(CultureInfo.InvariantCulture)}, not '{rest}'");
             case "tap":
                 return rest.Length > 0 ? (new ScriptStep(line, ScriptVerb.Tap, rest), null) : (null, "tap needs a node name");
             case "tap-cell":
-                if (words.Length == 2 && int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var row)
-                    && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var column))
+                if (words.Length == 2 && WholeNumber(words[0], MaxCellRow) is { } row && WholeNumber(words[1], MaxCellColumn) is { } column)
                     return (new ScriptStep(line, ScriptVerb.TapCell, Row: row, Column: column), null);
-                return (null, $"tap-cell needs a row and a column, whole numbers from 0, not '{rest}'");
+                return (null, $"tap-cell needs a row from 0 to {MaxCellRow} and a column from 0 to {MaxCellColumn}, not '{rest}'");
             case "key":
                 if (words.Length != 1) return (null, "key needs one key name");
                 return KeyNames.IsKnown(words[0])
@@ -100,6 +109,9 @@ public sealed class Script
                 return (null, $"unknown step '{verb}' (wait, tap, tap-cell, key, focus, screenshot, quit)");
         }
     }
+
+    private static int? WholeNumber(string text, int max) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= max ? n : null;
 
     /// <summary>A '#' at the start of a line or after a space starts a comment; inside a word it is kept.</summary>
     private static string WithoutComment(string line)

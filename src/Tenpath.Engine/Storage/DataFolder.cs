@@ -43,25 +43,23 @@ public static class DataFolder
 
     /// <summary>
     /// The data folder of this process as <see cref="Locate"/> finds it, created when missing. Throws
-    /// <see cref="IOException"/> whose message says in plain words why it cannot be used: a file
-    /// stands in its place or on its path, or it cannot be created (and why).
+    /// <see cref="IOException"/> whose message says in plain words why it cannot be used: it is no
+    /// folder, it may not be read or reached, its name or path is too long, a file stands on its
+    /// path, or it cannot be created (and why).
     /// </summary>
     public static string Prepare(string? option, Func<string, string?>? environment = null)
     {
         var folder = Locate(option, environment);
+        if (DataFolderProblem.Of(folder) is { } problem) throw new IOException(problem);
         if (FileStandingIn(folder) is { } file)
-        {
-            throw new IOException(file == folder
-                ? $"the data folder {folder} is a file, not a folder"
-                : $"cannot create the data folder {folder}: {file} is a file, not a folder");
-        }
+            throw new IOException($"cannot create the data folder {folder}: {file} is a file, not a folder");
         try
         {
             Directory.CreateDirectory(folder);
         }
         catch (UnauthorizedAccessException)
         {
-            throw new IOException($"cannot create the data folder {folder}: permission denied");
+            throw new IOException($"cannot create the data folder {folder}: no permission to make a folder in {DataFolderProblem.NearestExisting(folder)}");
         }
         catch (IOException e)
         {
@@ -69,6 +67,13 @@ public static class DataFolder
         }
         return folder;
     }
+
+    /// <summary>
+    /// Why the folder, which may be missing, cannot be used, in plain words: it is a file or a special
+    /// file, it may not be read, a folder on its path may not be looked into, its name or path is too
+    /// long for the system, or its links go round in a loop. Null when none of these holds.
+    /// </summary>
+    public static string? Unusable(string folder) => DataFolderProblem.Of(folder);
 
     /// <summary>The folder itself, or the nearest of its parents, when that is a file rather than a folder; else null.</summary>
     public static string? FileStandingIn(string folder)

@@ -75,12 +75,20 @@ public sealed record SetAsideEntry(string Key, string Value, string Reason, Date
     public const int MaxValueLength = 64 * 1024;
 
     /// <summary>A copy of <paramref name="value"/> cut to <see cref="MaxValueLength"/>, the cut noted in the reason.</summary>
-    public static SetAsideEntry Bounded(string key, string value, string reason, DateTime timeUtc)
+    public static SetAsideEntry Bounded(string key, string value, string reason, DateTime timeUtc) =>
+        Bounded(key, value, value.Length, reason, timeUtc);
+
+    /// <summary>
+    /// The same from a text of which only the start is at hand (at least <see cref="MaxValueLength"/>
+    /// characters of it, or all), with the full length.
+    /// </summary>
+    internal static SetAsideEntry Bounded(string key, string start, long length, string reason, DateTime timeUtc)
     {
-        if (value.Length <= MaxValueLength) return new(key, value, reason, timeUtc);
-        var kept = char.IsHighSurrogate(value[MaxValueLength - 1]) ? MaxValueLength - 1 : MaxValueLength;
-        return new(key, value[..kept],
-            $"{reason} (the first {kept.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} of {value.Length.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} characters kept)",
+        if (length <= MaxValueLength && start.Length == length) return new(key, start, reason, timeUtc);
+        var kept = Math.Min(start.Length, MaxValueLength);
+        if (kept > 0 && char.IsHighSurrogate(start[kept - 1])) kept--;
+        return new(key, start[..kept],
+            $"{reason} (the first {kept.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} of {length.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} characters kept)",
             timeUtc);
     }
 }

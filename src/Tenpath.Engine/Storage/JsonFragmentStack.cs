@@ -8,6 +8,12 @@ namespace Tenpath.Engine.Storage;
 /// </summary>
 public sealed class JsonFragmentStack
 {
+    /// <summary>
+    /// The longest array text a store reads back, in characters: far beyond any the game writes (its
+    /// longest undo history comes to about 12 million), so a longer one was damaged on the way.
+    /// </summary>
+    public const int MaxStoredLength = 32 * 1024 * 1024;
+
     /// <summary>The stack without texts; its array is "[]".</summary>
     public static readonly JsonFragmentStack Empty = new(null, "", 0, 0);
 

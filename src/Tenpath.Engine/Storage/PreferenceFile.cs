@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using static System.FormattableString;
 
 namespace Tenpath.Engine.Storage;
 
@@ -7,7 +8,8 @@ namespace Tenpath.Engine.Storage;
 internal sealed record PreferenceFileContents(
     IReadOnlyList<(string Key, object Value)> Values,
     IReadOnlyList<SetAsideEntry> SetAside,
-    IReadOnlyList<string> SkippedKeys);
+    IReadOnlyList<string> SkippedKeys,
+    IReadOnlyList<DamagedArray> DamagedArrays);
 
 /// <summary>A change waiting to be written: the latest value of some keys and new set-aside copies.</summary>
 internal sealed record PreferenceBatch(
@@ -33,14 +35,13 @@ internal sealed class PreferenceFile : IDisposable
     private static readonly string[] SetAsideColumns = ["key", "value", "reason", "time_utc"];
     private static readonly string[] ArrayColumns = ["key", "position", "item"];
 
-    // Marks an array whose rows cannot be put together; never changed.
-    private static readonly List<string> Spoiled = new();
-
     private readonly SqliteConnection connection;
 
     // The array each key holds in the file as far as this connection knows: pushes and pops since
     // then become row inserts and deletes. A key not known here is written whole.
     private readonly Dictionary<string, JsonFragmentStack> arraysOnDisk = new(StringComparer.Ordinal);
+    // Arrays whose rows could not be put together: their rows go with the next value written.
+    private readonly HashSet<string> damagedArrays = new(StringComparer.Ordinal);
     private bool prepared;
     private bool knowsEveryArray;
 
@@ -73,11 +74,12 @@ internal sealed class PreferenceFile : IDisposable
         if (version == 0)
         {
             knowsEveryArray = true;
-            return new PreferenceFileContents([], [], []);
+            return new PreferenceFileContents([], [], [], []);
         }
 
         var skipped = new List<string>();
-        var arrays = version >= 2 ? ReadArrays(transaction) : new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var damaged = new List<(string Key, string Reason)>();
+        var arrays = version >= 2 ? ArrayRows.ReadAll(connection, transaction) : new Dictionary<string, StoredArray>(StringComparer.Ordinal);
         var values = new List<(string, object)>();
         using (var command = Command("SELECT key, type, value FROM entries", transaction))
         using (var reader = command.ExecuteReader())
@@ -86,11 +88,22 @@ internal sealed class PreferenceFile : IDisposable
             {
                 var key = reader.IsDBNull(0) ? "" : reader.GetValue(0).ToString() ?? "";
                 var type = reader.IsDBNull(1) ? null : reader.GetValue(1) as string;
-                var value = type == TypeArray ? ReadArray(key, reader.GetValue(2), arrays) : ReadValue(type, reader.GetValue(2));
+                object? value;
+                if (type == TypeArray && key.Length > 0)
+                {
+                    value = ReadArray(key, reader.GetValue(2), arrays, out var problem);
+                    if (problem is not null)
+                    {
+                        damaged.Add((key, problem));
+                        continue;
+                    }
+                }
+                else value = ReadValue(type, reader.GetValue(2));
                 if (value is null || key.Length == 0) skipped.Add(key);
                 else values.Add((key, value));
             }
         }
+        var damagedArrays = damaged.Select(d => ArrayRows.CopyOf(connection, transaction, d.Key, d.Reason)).ToList();
 
         var setAside = new List<SetAsideEntry>();
         using (var command = Command("SELECT key, value, reason, time_utc FROM set_aside ORDER BY id", transaction))
@@ -106,7 +119,7 @@ internal sealed class PreferenceFile : IDisposable
         }
         transaction.Commit();
         knowsEveryArray = true;
-        return new PreferenceFileContents(values, setAside, skipped);
+        return new PreferenceFileContents(values, setAside, skipped, damagedArrays);
     }
 
     /// <summary>Writes one batch in one transaction; the deferred strings in it must already be produced.</summary>
@@ -123,8 +136,8 @@ internal sealed class PreferenceFile : IDisposable
             foreach (var (k, v) in batch.Values)
             {
                 if (v is JsonFragmentStack array) WriteArray(k, array, transaction);
-                // An emptied history is stored as a plain string: its rows go.
-                else if (v is string && (arraysOnDisk.ContainsKey(k) || !knowsEveryArray)) DeleteArray(k, 0, transaction);
+                // An emptied history is stored as a plain string: its rows go, as do a damaged one's.
+                else if (damagedArrays.Contains(k) || (v is string && (arraysOnDisk.ContainsKey(k) || !knowsEveryArray))) DeleteArray(k, 0, transaction);
                 written.Add((k, v as JsonFragmentStack));
                 key.Value = k;
                 (type.Value, value.Value) = v switch
@@ -160,6 +173,7 @@ internal sealed class PreferenceFile : IDisposable
         // Only a committed batch says what the file holds.
         foreach (var (key, array) in written)
         {
+            damagedArrays.Remove(key);
             if (array is null) arraysOnDisk.Remove(key);
             else arraysOnDisk[key] = array;
         }
@@ -233,28 +247,18 @@ internal sealed class PreferenceFile : IDisposable
             throw new UnreadableStoreException(columns.Count == 0 ? $"it has no {table} table" : $"its {table} table has other columns");
     }
 
-    private Dictionary<string, List<string>> ReadArrays(SqliteTransaction transaction)
+    private object? ReadArray(string key, object count, Dictionary<string, StoredArray> arrays, out string? problem)
     {
-        var arrays = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        using var command = Command("SELECT key, position, item FROM array_items ORDER BY key, position", transaction);
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var array = arrays.GetValueOrDefault(key) ?? new StoredArray();
+        problem = array.Problem
+            ?? (count is not long n ? Invariant($"its count '{count}' is not a whole number")
+                : n != array.Rows ? Invariant($"the entry counts {n} items, the file holds {array.Rows}") : null);
+        if (problem is not null)
         {
-            if (reader.GetValue(0) is not string key) continue;
-            if (!arrays.TryGetValue(key, out var items)) arrays[key] = items = new List<string>();
-            if (ReferenceEquals(items, Spoiled)) continue;
-            // A gap in the positions, or an item that is not text, spoils the whole array.
-            if (reader.GetValue(1) is long position && position == items.Count && reader.GetValue(2) is string item) items.Add(item);
-            else arrays[key] = Spoiled;
+            damagedArrays.Add(key);
+            return null;
         }
-        return arrays;
-    }
-
-    private object? ReadArray(string key, object count, Dictionary<string, List<string>> arrays)
-    {
-        var items = arrays.GetValueOrDefault(key) ?? new List<string>();
-        if (ReferenceEquals(items, Spoiled) || count is not long n || n != items.Count) return null;
-        var stack = JsonFragmentStack.Of(items);
+        var stack = JsonFragmentStack.Of(array.Items);
         arraysOnDisk[key] = stack;
         return stack;
     }

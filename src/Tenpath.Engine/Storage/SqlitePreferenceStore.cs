@@ -23,6 +23,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private readonly ILog? log;
     private readonly PreferenceWriter? writer;
+    // Copies of damaged arrays made while loading, before the writer exists.
+    private readonly List<SetAsideEntry> newCopies = new();
     private StoreFileClaim? claim;
 
     /// <summary>Opens the store file at <paramref name="filePath"/>, creating it (and its folder) when missing.</summary>
@@ -39,6 +41,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
         FilePath = Path.GetFullPath(filePath);
         if (!OpenAndLoad(busyTimeout, out var file)) return;
         writer = new PreferenceWriter(FilePath, file, () => Told, batchWindow, busyTimeout, retryDelay, alreadyFailing: file is null);
+        foreach (var copy in newCopies) writer.Queue(copy);
         // The end of Main raises ProcessExit: whatever is queued gets written.
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
@@ -210,8 +213,22 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore, IDisposable
     {
         foreach (var (key, value) in contents.Values) Restore(key, value);
         foreach (var entry in contents.SetAside) RestoreSetAside(entry);
+        foreach (var damaged in contents.DamagedArrays) KeepAside(damaged);
         if (contents.SkippedKeys.Count > 0)
             Told.Error($"prefs: skipped {contents.SkippedKeys.Count} unreadable entries in {FilePath} (the first is '{contents.SkippedKeys[0]}')");
+    }
+
+    /// <summary>
+    /// An array whose rows cannot be put together reads as unset, with one line, and its text as the
+    /// rows give it is kept aside, once across runs; the rows stay until the key is written again.
+    /// </summary>
+    private void KeepAside(DamagedArray damaged)
+    {
+        Told.Error($"prefs: the entry '{damaged.Key}' in {FilePath} cannot be read ({damaged.Reason}); it is read as unset and a copy is kept aside");
+        var copy = SetAsideEntry.Bounded(damaged.Key, damaged.Start, damaged.Length, damaged.Reason, DateTime.UtcNow);
+        if (SetAsideEntries().Any(e => e.Key == copy.Key && e.Value == copy.Value)) return;
+        RestoreSetAside(copy);
+        newCopies.Add(copy);
     }
 
     private static string Reason(Exception e) => e switch

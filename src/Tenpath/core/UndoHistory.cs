@@ -16,7 +16,7 @@ internal sealed class UndoHistory
     /// rows grown by five add-blocks steps to 320) with a step for every pair it holds comes to about
     /// 12 million; anything longer was not written by this game.
     /// </summary>
-    public const int MaxStoredLength = 32 * 1024 * 1024;
+    public const int MaxStoredLength = JsonFragmentStack.MaxStoredLength;
 
     private readonly List<UnDoInfo> steps = new();
     private JsonFragmentStack fragments = JsonFragmentStack.Empty;

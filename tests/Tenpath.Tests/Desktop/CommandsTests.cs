@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tenpath.Desktop;
 using Tenpath.Engine;
+using Tenpath.Engine.Hosting;
 using Tenpath.Engine.Logging;
 using Tenpath.Engine.Randomness;
 using Tenpath.Engine.Services.Analytics;
@@ -117,6 +118,28 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(1, Run("prefs", "--set-aside", "Coins"));
         Assert.Equal("", stdout.ToString());
         Assert.Contains("no set-aside copy of 'Coins'", stderr.ToString());
+    }
+
+    [Fact]
+    public void A_history_whose_rows_do_not_add_up_is_listed_by_prefs_set_aside_after_a_run()
+    {
+        const string undoKey = "UndoRecord_PlayedUndoInfoStr";
+        using (var store = SqlitePreferenceStore.InFolder(folder.Path, log)) store.SetJsonArray(undoKey, JsonFragmentStack.Of(["{}", "{}"]));
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.File(SqlitePreferenceStore.FileName)};Pooling=False"))
+        {
+            raw.Open();
+            using var damage = raw.CreateCommand();
+            damage.CommandText = $"UPDATE entries SET value = 3 WHERE key = '{undoKey}'";
+            damage.ExecuteNonQuery();
+        }
+
+        Assert.Equal(0, Run("--headless", "--script", WriteScript("wait 0.5\nquit\n")));
+        Assert.Equal(0, Run("prefs", "--set-aside", "--json"));
+
+        using var json = JsonDocument.Parse(stdout.ToString());
+        var copy = Assert.Single(json.RootElement.EnumerateArray().ToList());
+        Assert.Equal((undoKey, "[{},{}]", "the entry counts 3 items, the file holds 2"),
+            (copy.GetProperty("key").GetString(), copy.GetProperty("value").GetString(), copy.GetProperty("reason").GetString()));
     }
 
     /// <summary>Every file in the folder with its bytes (a folder as a marker), to show that nothing changed.</summary>
@@ -239,6 +262,43 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(new DateTime(2026, 3, 5, 23, 59, 59, 500), Platform.Clock.Now);
     }
 
+    [Theory]
+    [InlineData("2000-01-01T00:00:00")]
+    [InlineData("2199-12-31T23:59:59")]
+    public void A_start_time_at_either_end_of_its_range_plays_and_its_week_reaches_the_leaderboard(string start)
+    {
+        var script = WriteScript("wait 2\nquit\n");
+
+        Assert.Equal(0, Run("--headless", "--start-time", start, "--script", script));
+
+        // The upload runs on the leaderboard's own worker, which may still be at it.
+        var time = DateTime.Parse(start, System.Globalization.CultureInfo.InvariantCulture);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        (int Year, int Week)? uploaded;
+        while ((uploaded = UploadedWeek()) is null && DateTime.UtcNow < until) Thread.Sleep(50);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Connect Failed", StringComparison.Ordinal));
+        Assert.Equal((time.Year, Tenpath.Rank.RankRules.WeekOf(time)), uploaded);
+    }
+
+    /// <summary>The year and week of the embedded board's one row; null while there is none.</summary>
+    private (int Year, int Week)? UploadedWeek()
+    {
+        try
+        {
+            using var board = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.File("leaderboard.db")};Mode=ReadOnly;Pooling=False");
+            board.Open();
+            using var weeks = board.CreateCommand();
+            weeks.CommandText = "SELECT year, week FROM rank_week_entry";
+            using var row = weeks.ExecuteReader();
+            return row.Read() ? (row.GetInt32(0), row.GetInt32(1)) : null;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            // Not made yet.
+            return null;
+        }
+    }
+
     [Fact]
     public void A_script_step_that_cannot_be_done_ends_the_run_with_exit_code_1()
     {
@@ -264,12 +324,14 @@ public sealed class CommandsTests : IDisposable
     [Fact]
     public void A_script_with_bad_lines_or_no_file_is_refused_before_the_game_starts()
     {
-        var script = WriteScript("wait 1\njump\ntap\nkey Space\n");
+        var script = WriteScript("wait 1\njump\ntap\nkey Space\nwait 1e26\ntap-cell 0 9\n");
 
         Assert.Equal(2, Run("--headless", "--script", script));
         Assert.Equal([$"tenpath: script {script} line 2: unknown step 'jump' (wait, tap, tap-cell, key, focus, screenshot, quit)",
             $"tenpath: script {script} line 3: tap needs a node name",
-            $"tenpath: script {script} line 4: unknown key 'Space' (Back, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, F11)"],
+            $"tenpath: script {script} line 4: unknown key 'Space' (Back, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, F11)",
+            $"tenpath: script {script} line 5: wait needs a number of seconds from 0 to 3600, not '1e26'",
+            $"tenpath: script {script} line 6: tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '0 9'"],
             stderr.ToString().TrimEnd().Split('\n'));
         Assert.False(File.Exists(folder.File(SqlitePreferenceStore.FileName)));
 
@@ -303,6 +365,7 @@ public sealed class CommandsTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--seed", "x")]
     [InlineData("prefs", "--json=1")]
+    [InlineData("--start-time", "9999-12-31")]
     public void Bad_arguments_give_a_message_a_usage_hint_and_exit_code_2(params string[] args)
     {
         Assert.Equal(2, Commands.Execute(args, stdout, stderr, log, _ => null));
@@ -317,10 +380,14 @@ public sealed class CommandsTests : IDisposable
     public void Help_lists_every_command_option_and_variable()
     {
         Assert.Equal(0, Commands.Execute(["prefs", "--help"], stdout, stderr, log, _ => null));
+        // Read as one line: the bounds may wrap anywhere.
+        var help = string.Join(' ', stdout.ToString().Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        var bounds = FormattableString.Invariant(
+            $"|wait SECONDS\" (0 to {Script.MaxWaitSeconds})|(row 0 to {Script.MaxCellRow}, column 0 to {Script.MaxCellColumn})|{LaunchOptions.MinFrameTime} to {LaunchOptions.MaxFrameTime} (default|a date from {LaunchOptions.EarliestStartTime:yyyy-MM-dd} to {LaunchOptions.LatestStartTime:yyyy-MM-dd}");
         foreach (var word in new[] { "prefs", "--json", "--set-aside", "events", "--count", "--service", "--data-dir", "--settings", "--seed", "--help",
-                     "--gallery", "--script", "--headless", "--frame-time", "--start-time", "wait SECONDS", "tap-cell ROW COLUMN", "screenshot PATH",
-                     DataFolder.EnvironmentVariable, Tenpath.Shell.GameSettings.EnvironmentVariable })
-            Assert.Contains(word, stdout.ToString());
+                     "--gallery", "--script", "--headless", "--frame-time", "--start-time", "tap-cell ROW COLUMN", "screenshot PATH",
+                     DataFolder.EnvironmentVariable, Tenpath.Shell.GameSettings.EnvironmentVariable }.Concat(bounds.Split('|', StringSplitOptions.RemoveEmptyEntries)))
+            Assert.Contains(word, help);
     }
 
     [Theory]
@@ -338,6 +405,45 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(1, Commands.Execute(["--data-dir", below.Length > 0 ? Path.Combine(file, below) : file, .. args], stdout, stderr, log, _ => null));
         Assert.Equal(message.Replace("{file}", file), stderr.ToString().Trim());
         Assert.Equal("", File.ReadAllText(file));
+    }
+
+    /// <summary>Folders the system refuses to look at, by what is wrong with them, for the game and for prefs.</summary>
+    public static TheoryData<string, string> UnreachableFolders()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in new[] { "a name of 300 bytes", "a path of 5,000 bytes", "a loop of links", "a socket" })
+            foreach (var command in new[] { "", "prefs" })
+                data.Add(kind, command);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreachableFolders))]
+    public void A_data_folder_the_system_cannot_use_says_what_is_wrong_with_exit_code_1(string kind, string command)
+    {
+        // The reasons come from Linux's own answers.
+        if (!OperatingSystem.IsLinux()) return;
+        var script = WriteScript("quit\n");
+        var (data, reason) = kind switch
+        {
+            "a name of 300 bytes" => (folder.File(new string('a', 300)),
+                $"cannot be used: the name {new string('a', 40)}…{new string('a', 40)} is 300 bytes long, more than the 255 a name may have"),
+            "a path of 5,000 bytes" => (folder.Path + string.Concat(Enumerable.Repeat("/" + new string('b', 250), 20)), "cannot be used: its path is {bytes} bytes long, more than the system takes"),
+            "a loop of links" => (Path.Combine(folder.File("loop"), "data"), "cannot be reached: its path has too many symbolic links (a link that leads back to itself?)"),
+            _ => (folder.File("socket"), "is a special file (a named pipe, a device or a socket), not a folder"),
+        };
+        if (kind == "a loop of links") File.CreateSymbolicLink(folder.File("loop"), folder.File("loop"));
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        if (kind == "a socket") socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(data));
+        var before = Directory.GetFileSystemEntries(folder.Path);
+        string[] args = command.Length > 0 ? [command] : ["--headless", "--script", script];
+
+        Assert.Equal(1, Commands.Execute(["--data-dir", data, .. args], stdout, stderr, log, _ => null));
+
+        var shown = data.Length > 81 ? data[..40] + "…" + data[^40..] : data;
+        Assert.Equal($"tenpath: the data folder {shown} {reason.Replace("{bytes}", System.Text.Encoding.UTF8.GetByteCount(data).ToString("N0", System.Globalization.CultureInfo.InvariantCulture))}",
+            stderr.ToString().Trim());
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder.Path));
     }
 
     [Fact]

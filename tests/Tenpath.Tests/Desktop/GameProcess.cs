@@ -21,14 +21,38 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the program with these arguments.</summary>
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start([], args);
+
+    /// <summary>
+    /// Starts the program as a player runs it, bound by file permissions: as root, through setpriv
+    /// without the two rights that let root read and search any folder. Null, with the reason, when
+    /// root has no setpriv to give them up.
+    /// </summary>
+    public static GameProcess? StartAsPlayer(out string whyNot, params string[] args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        whyNot = "";
+        if (!Environment.IsPrivilegedProcess) return Start(args);
+        var setpriv = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, "setpriv")).FirstOrDefault(File.Exists);
+        if (setpriv is null)
+        {
+            whyNot = "running as root, which reads every folder, and without setpriv to give that right up";
+            return null;
+        }
+        const string rights = "-dac_override,-dac_read_search";
+        return Start([setpriv, "--bounding-set=" + rights, "--inh-caps=" + rights], args);
+    }
+
+    private static GameProcess Start(string[] wrapper, string[] args)
+    {
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var arg in wrapper.Skip(1)) start.ArgumentList.Add(arg);
+        if (wrapper.Length > 0) start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tenpath.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));

@@ -21,7 +21,8 @@ public sealed partial class GameProcessTests : IDisposable
     private GameProcess StartEndlessGame()
     {
         var script = folder.File("endless.txt");
-        if (!File.Exists(script)) File.WriteAllText(script, "wait 1000000000\nquit\n");
+        // A wait is an hour at most: twenty thousand of them last far longer than any test.
+        if (!File.Exists(script)) File.WriteAllText(script, string.Concat(Enumerable.Repeat("wait 3600\n", 20_000)) + "quit\n");
         return GameProcess.Start("--headless", "--frame-time", "1", "--script", script, "--data-dir", DataDir);
     }
 
@@ -162,6 +163,41 @@ public sealed partial class GameProcessTests : IDisposable
             throw new Xunit.Sdk.XunitException(Report("the store cannot be read back: " + e.Message));
         }
         Assert.True(stored == (1, 2), Report($"read back A = {stored.A}, B = {stored.B}, not 1 and 2"));
+    }
+
+    [SkippableTheory]
+    [InlineData("", "the folder")]
+    [InlineData("prefs", "the folder")]
+    [InlineData("", "its parent")]
+    [InlineData("events", "its parent")]
+    public async Task A_data_folder_the_player_may_not_read_says_so_with_exit_code_1(string command, string closed)
+    {
+        if (!OperatingSystem.IsLinux()) throw new SkipException("the permissions are read through Linux's own calls");
+        var parent = Path.Combine(folder.Path, "closed");
+        var data = Path.Combine(parent, "data");
+        Directory.CreateDirectory(data);
+        var script = folder.File("quit.txt");
+        File.WriteAllText(script, "quit\n");
+        var closedFolder = closed == "the folder" ? data : parent;
+        string[] run = command.Length > 0 ? [command] : ["--headless", "--script", script];
+
+        File.SetUnixFileMode(closedFolder, UnixFileMode.None);
+        try
+        {
+            using var game = GameProcess.StartAsPlayer(out var whyNot, [.. run, "--data-dir", data]);
+            Skip.If(game is null, whyNot);
+            var (exit, output) = await game.Finish();
+
+            Assert.Equal(1, exit);
+            Assert.Equal(closed == "the folder"
+                ? $"tenpath: the data folder {data} cannot be used: no permission to read it"
+                : $"tenpath: the data folder {data} cannot be reached: no permission to look inside {parent}", output.Trim());
+        }
+        finally
+        {
+            File.SetUnixFileMode(closedFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(data));
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -154,12 +154,12 @@ public sealed class HeadlessHostTests
     {
         var host = NewHost();
         var cell = AddBox(host.Tree.UiRoot, "Cell", new Vector2(100, 100), new Vector3(-200, 400, 0));
-        var runner = new ScriptRunner(Script.Parse("tap-cell 1 4\ntap-cell 9 9").Script!, host, new OneCellBoard(cell));
+        var runner = new ScriptRunner(Script.Parse("tap-cell 1 4\ntap-cell 9 8").Script!, host, new OneCellBoard(cell));
 
         Assert.False(host.Run(runner));
 
         Assert.Equal(ScreenPoint.CenterOf(host.Tree, cell), dispatcher.Seen.Single(s => s.Input.Kind == RawInputKind.PointerDown).Input.Position);
-        Assert.Equal("script line 2: tap-cell 9 9: no cell at row 9, column 9 on the board", runner.Failure);
+        Assert.Equal("script line 2: tap-cell 9 8: no cell at row 9, column 8 on the board", runner.Failure);
     }
 
     [Fact]

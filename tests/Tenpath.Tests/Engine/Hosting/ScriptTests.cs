@@ -8,9 +8,11 @@ public sealed class ScriptTests
     [InlineData("wait 0.5", "wait 0.5")]
     [InlineData("  wait   2  ", "wait 2")]
     [InlineData("wait 0", "wait 0")]
+    [InlineData("wait 3600", "wait 3600")]
     [InlineData("tap Play", "tap Play")]
     [InlineData("tap Level Button  # the big one", "tap Level Button")]
     [InlineData("tap-cell 0 8", "tap-cell 0 8")]
+    [InlineData("tap-cell 999 0", "tap-cell 999 0")]
     [InlineData("key Back", "key Back")]
     [InlineData("screenshot /tmp/shots/a b.png", "screenshot /tmp/shots/a b.png")]
     [InlineData("screenshot shots/#1.png", "screenshot shots/#1.png")]
@@ -25,16 +27,23 @@ public sealed class ScriptTests
     [Theory]
     [InlineData("jump 3", "unknown step 'jump' (wait, tap, tap-cell, key, focus, screenshot, quit)")]
     [InlineData("Wait 1", "unknown step 'Wait' (wait, tap, tap-cell, key, focus, screenshot, quit)")]
-    [InlineData("wait", "wait needs a number of seconds, 0 or more, not ''")]
-    [InlineData("wait -1", "wait needs a number of seconds, 0 or more, not '-1'")]
-    [InlineData("wait 1,5", "wait needs a number of seconds, 0 or more, not '1,5'")]
-    [InlineData("wait NaN", "wait needs a number of seconds, 0 or more, not 'NaN'")]
-    [InlineData("wait 1 2", "wait needs a number of seconds, 0 or more, not '1 2'")]
+    [InlineData("wait", "wait needs a number of seconds from 0 to 3600, not ''")]
+    [InlineData("wait -1", "wait needs a number of seconds from 0 to 3600, not '-1'")]
+    [InlineData("wait 1,5", "wait needs a number of seconds from 0 to 3600, not '1,5'")]
+    [InlineData("wait NaN", "wait needs a number of seconds from 0 to 3600, not 'NaN'")]
+    // Nothing holds a run for ever: every number has an upper bound.
+    [InlineData("wait 1e26", "wait needs a number of seconds from 0 to 3600, not '1e26'")]
+    [InlineData("wait 3600.5", "wait needs a number of seconds from 0 to 3600, not '3600.5'")]
+    [InlineData("wait Infinity", "wait needs a number of seconds from 0 to 3600, not 'Infinity'")]
+    [InlineData("tap-cell 1000 0", "tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '1000 0'")]
+    [InlineData("tap-cell 0 9", "tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '0 9'")]
+    [InlineData("tap-cell 99999999999 0", "tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '99999999999 0'")]
+    [InlineData("wait 1 2", "wait needs a number of seconds from 0 to 3600, not '1 2'")]
     [InlineData("tap", "tap needs a node name")]
     [InlineData("tap # nothing", "tap needs a node name")]
-    [InlineData("tap-cell 1", "tap-cell needs a row and a column, whole numbers from 0, not '1'")]
-    [InlineData("tap-cell -1 2", "tap-cell needs a row and a column, whole numbers from 0, not '-1 2'")]
-    [InlineData("tap-cell a b", "tap-cell needs a row and a column, whole numbers from 0, not 'a b'")]
+    [InlineData("tap-cell 1", "tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '1'")]
+    [InlineData("tap-cell -1 2", "tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '-1 2'")]
+    [InlineData("tap-cell a b", "tap-cell needs a row from 0 to 999 and a column from 0 to 8, not 'a b'")]
     [InlineData("key", "key needs one key name")]
     [InlineData("key Left Right", "key needs one key name")]
     [InlineData("screenshot", "screenshot needs a file path")]
@@ -50,7 +59,7 @@ public sealed class ScriptTests
     public void Every_bad_line_is_reported_and_windows_line_ends_are_fine()
     {
         var (_, errors) = Script.Parse("wait x\r\ntap Play\r\nfly\r\nkey\r\n");
-        Assert.Equal(["line 1: wait needs a number of seconds, 0 or more, not 'x'", "line 3: unknown step 'fly' (wait, tap, tap-cell, key, focus, screenshot, quit)",
+        Assert.Equal(["line 1: wait needs a number of seconds from 0 to 3600, not 'x'", "line 3: unknown step 'fly' (wait, tap, tap-cell, key, focus, screenshot, quit)",
             "line 4: key needs one key name"], errors);
 
         var (script, none) = Script.Parse("wait 0.25\r\ntap Play\r\n");

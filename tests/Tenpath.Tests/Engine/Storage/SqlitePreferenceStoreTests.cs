@@ -358,6 +358,87 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.damaged-*"));
     }
 
+    private const string TwoSteps = "[{\"step\":0},{\"step\":1}]";
+
+    /// <summary>Damage done to a stored history of two steps, what the line and the copy say, and the copy's text.</summary>
+    public static TheoryData<string, string, string> DamagedArrayRows => new()
+    {
+        { "UPDATE entries SET value = 3 WHERE key = 'Undo'", "the entry counts 3 items, the file holds 2", TwoSteps },
+        { "UPDATE entries SET value = 'two' WHERE key = 'Undo'", "its count 'two' is not a whole number", TwoSteps },
+        { "UPDATE array_items SET position = 5 WHERE position = 1", "item 1 is stored at position 5", TwoSteps },
+        { "UPDATE array_items SET position = 'one' WHERE position = 1", "item 1 is stored at position one", TwoSteps },
+        { "UPDATE array_items SET item = X'7B7D' WHERE position = 1", "item 1 holds blob data, not text", "[{\"step\":0},{}]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedArrayRows))]
+    public void Array_rows_that_cannot_be_put_together_read_as_unset_with_one_line_and_a_copy_kept_once(string damage, string reason, string copy)
+    {
+        StoreTwoStepsDamagedBy(damage);
+
+        for (int run = 0; run < 2; run++)
+        {
+            int seen = log.Lines.Count;
+            using var reopened = Open();
+            Assert.False(reopened.HasKey("Undo"));
+            Assert.Equal(5, reopened.GetInt("CurrentLv"));
+            Assert.Equal($"error: prefs: the entry 'Undo' in {StorePath} cannot be read ({reason}); it is read as unset and a copy is kept aside",
+                Assert.Single(log.Lines.Skip(seen)));
+            // Kept in the file, once however often the store opens.
+            reopened.Flush();
+            var kept = Assert.Single(SqlitePreferenceStore.ReadOnlyCopy(StorePath).SetAsideEntries());
+            Assert.Equal(("Undo", copy, reason), (kept.Key, kept.Value, kept.Reason));
+        }
+
+        // A new history in its place takes the place of the damaged rows, as does an emptied one.
+        using (var store = Open())
+        {
+            store.SetJsonArray("Undo", JsonFragmentStack.Of(["{\"new\":1}"]));
+            store.Flush();
+            using var raw = RawConnection();
+            Assert.Equal(["0 {\"new\":1}"], Rows(raw, "SELECT position || ' ' || item FROM array_items WHERE key = 'Undo'"));
+        }
+        StoreTwoStepsDamagedBy(damage);
+        int told = log.Lines.Count;
+        using (var store = Open()) store.SetString("Undo", "");
+        using (var raw = RawConnection()) Assert.Empty(Rows(raw, "SELECT item FROM array_items"));
+        using var last = Open();
+        Assert.Equal("", last.GetString("Undo"));
+        Assert.Single(log.Lines.Skip(told));
+    }
+
+    private void StoreTwoStepsDamagedBy(string damage)
+    {
+        using (var store = Open())
+        {
+            store.SetJsonArray("Undo", JsonFragmentStack.Of(["{\"step\":0}", "{\"step\":1}"]));
+            store.SetInt("CurrentLv", 5);
+        }
+        using var raw = RawConnection();
+        Execute(raw, damage);
+    }
+
+    [Fact]
+    public void An_array_row_longer_than_any_array_is_turned_down_by_its_length_without_being_read()
+    {
+        using (var store = Open()) store.SetJsonArray("Undo", JsonFragmentStack.Of(["{}", "{}"]));
+        using (var raw = RawConnection())
+            Execute(raw, $"UPDATE array_items SET item = '\"' || replace(hex(zeroblob({JsonFragmentStack.MaxStoredLength / 2})), '0', 'a') || '\"' WHERE position = 1");
+        var arrayLength = JsonFragmentStack.MaxStoredLength + 2 + "[{},]".Length;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var reopened = Open();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(reopened.HasKey("Undo"));
+        Assert.Contains("(more than 33,554,432 characters, far more than any the game writes)", Assert.Single(log.Lines));
+        var kept = Assert.Single(reopened.SetAsideEntries());
+        Assert.Equal("[{},\"" + new string('a', SetAsideEntry.MaxValueLength - 5), kept.Value);
+        Assert.Equal($"more than 33,554,432 characters, far more than any the game writes (the first 65,536 of {arrayLength:N0} characters kept)", kept.Reason);
+        // Reading the item would take twice its length in bytes.
+        Assert.True(allocated < JsonFragmentStack.MaxStoredLength, $"{allocated:N0} bytes allocated while opening");
+    }
+
     [Fact]
     public void A_file_that_stops_taking_writes_is_reported_once_and_gets_them_when_it_works_again()
     {
