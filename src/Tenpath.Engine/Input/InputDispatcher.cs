@@ -48,6 +48,9 @@ public sealed class InputDispatcher : IInputDispatcher
 
     public bool IsPressed => pressed;
 
+    /// <summary>Whether the press in progress, or the one just released, went past <see cref="DragThreshold"/> (so it gives no click).</summary>
+    public bool PressDragged => pastThreshold;
+
     /// <summary>The front-most node under the pointer that takes hits (for debugging), or null.</summary>
     public Node? HoveredNode { get; private set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenpath.Engine;
 using Tenpath.Engine.Input;
+using Tenpath.UI;
 
 namespace Tenpath.Core;
 
@@ -85,6 +86,8 @@ public sealed class BlocksDargMgr : PointerHandler
 
     protected override bool OnBeginDrag(PointerEvent e)
     {
+        // A press on a cell reaches it through an animation's mask, but the board stays put meanwhile.
+        if (UIMaskManager.IsMasked) return false;
         StartPos = e.PressPosition;
         ZPosition = Board.ZPosition;
         return true;

@@ -162,6 +162,7 @@ public sealed partial class BlocksMgr
             if (at.x == x1 || at.x == x2)
             {
                 cell.ShrinkAway();
+                waitingTaps.Forget(cell);
                 RecycledBlocks.Add(cell);
                 continue;
             }

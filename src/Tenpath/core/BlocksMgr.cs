@@ -35,6 +35,7 @@ public sealed partial class BlocksMgr : Component
     private const string SpriteFolder = "Sprites/Blocks/";
 
     private readonly PairFlow pairs;
+    private readonly WaitingTaps waitingTaps = new();
     private BoardCursor? cursor;
     private Vector3 seatedOn;
     private bool finished;
@@ -134,6 +135,13 @@ public sealed partial class BlocksMgr : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    /// <summary>A tap kept during an animation is played once nothing holds the input; one a frame, as each may start an animation of its own.</summary>
+    public override void Update(float dt)
+    {
+        if (!InputFree) return;
+        if (waitingTaps.TakeOldest() is { } cell && Blocks.Contains(cell)) OnTap(cell, fromPointer: false);
+    }
+
     /// <summary>
     /// Builds the cells of a board without animation: the board starts at the lower anchor
     /// <paramref name="mPos"/>, centred on it by cell width. Every hold on input still out is released.
@@ -148,6 +156,7 @@ public sealed partial class BlocksMgr : Component
         UpdateContentZpos(0);
         for (int i = Blocks.Count - 1; i >= 0; i--) Recycle(Blocks[i]);
         Blocks.Clear();
+        waitingTaps.Clear();
         HintedBlock.Clear();
         GameBlock.EnableClick = true;
         finished = false;
@@ -269,21 +278,30 @@ public sealed partial class BlocksMgr : Component
     }
 
     /// <summary>
-    /// A tap on a cell, from the pointer or the keyboard cursor: the tutorial's filter, holes, the
-    /// input switch and the front panel decide whether it counts; then the controller and the pair flow hear it.
+    /// A tap on a cell, from the pointer or the keyboard cursor. Holes and a panel in front take no
+    /// taps; while an animation holds the input the tap waits for it to end (none after the level
+    /// has ended); then the tutorial's filter decides whether it counts, and the controller and the
+    /// pair flow hear it.
     /// </summary>
     internal void OnTap(GameBlock cell, bool fromPointer)
     {
         if (fromPointer) cursor?.Hide();
+        if (cell.Matched || UIManager.TopUI != UITagType.UIPlay) return;
         var play = PlayMgr.Instance;
+        if (!InputFree)
+        {
+            if (play?.GameState != GameState.Finished) waitingTaps.Add(cell);
+            return;
+        }
         if (play is { InGuiding: true } && !GuideMgr.Instance.EnableClickInGuide(cell.BlockInfo.Pos2D)) return;
-        if (cell.Matched || !GameBlock.EnableClick) return;
-        if (UIManager.TopUI != UITagType.UIPlay) return;
         MusicManager.Instance.PlayShotMusic("clickblock_A", 1);
         play?.OnClickBlock();
         pairs.OnTap(cell);
         if (play is { GameState: GameState.WaitingToStart }) play.OnStartGame();
     }
+
+    /// <summary>No animation holds the board's input.</summary>
+    internal bool InputFree => GameBlock.EnableClick && Input.HoldCount == 0;
 
     /// <summary>Where a cell of (row, column) sits in the content.</summary>
     internal Vector3 CellLocal(int row, int column) =>
@@ -319,6 +337,7 @@ public sealed partial class BlocksMgr : Component
 
     private void Recycle(GameBlock cell)
     {
+        waitingTaps.Forget(cell);
         cell.StopAnimations();
         cell.Node.SetActive(false);
         RecycledBlocks.Add(cell);

@@ -86,8 +86,9 @@ public sealed class GameBlock : Component
     {
         float width = owner.Width;
         var node = owner.Content.AddChild(new Node("Block") { LocalEulerAngles = FlatOnTheBoard, Size = new(width, width) });
-        // The cell's own handler hears its taps; a drag that starts on it passes on to the board above.
-        var handler = node.AddComponent(new PointerHandler());
+        // The cell's own handler hears its taps, also through the input mask of an animation; a drag
+        // that starts on it passes on to the board above.
+        var handler = node.AddComponent(new CellPointer());
         var block = node.AddComponent(new GameBlock { Width = width, Height = owner.Height, Owner = owner });
         block.MatcheedObj = block.Look("MatcheedObj", SpriteFolder + "Hole").Node;
         block.ReleaseImg = block.Look("ReleaseObj", null);
@@ -98,7 +99,12 @@ public sealed class GameBlock : Component
         block.SelectedObj = block.SelectedImg.Node;
         block.HintObj = block.HintImg.Node;
         block.PathTipObj.SetActive(false);
-        handler.Click += _ => owner.OnTap(block, fromPointer: true);
+        // A press that did not become a drag taps the cell even when the board moved under the pointer
+        // before the release (a wheel turn, the rows closing up), which would cost the click.
+        handler.PointerUp += e =>
+        {
+            if (!e.Dispatcher.PressDragged) owner.OnTap(block, fromPointer: true);
+        };
         return block;
     }
 
@@ -285,4 +291,7 @@ public sealed class GameBlock : Component
         var look = Node.AddChild(new Node(name) { Size = new(Width, Width) });
         return look.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
     }
+
+    /// <summary>A cell's pointer handler, which the input mask lets presses through to.</summary>
+    private sealed class CellPointer : PointerHandler, IPressThroughMask;
 }

@@ -18,8 +18,9 @@ public sealed partial class UIPlay
             case "Down": BlocksMgr.Instance?.MoveCursor(-1, 0); break;
             case "Left": BlocksMgr.Instance?.MoveCursor(0, -1); break;
             case "Right": BlocksMgr.Instance?.MoveCursor(0, 1); break;
+            // A tap while an animation holds the board waits for it, as a pointer's does.
             case "Space" or "Enter":
-                if (!UIMaskManager.IsMasked) BlocksMgr.Instance?.TapCursor();
+                BlocksMgr.Instance?.TapCursor();
                 break;
             // With none owned, the offer to buy them stands in the button's place.
             case "H": Press(HintBtn.ActiveInHierarchy ? HintBtn : BuyHintBtn); break;

@@ -247,11 +247,9 @@ public sealed partial class DailyPlayCalendar : Component
         coming.Node.SetActive(true);
         coming.LocalPos = new Vector3(from + direction * ItemWidth, 0, 0);
         leaving.MoveToTarLocalPos(new Vector3(-direction * ItemWidth, 0, 0), () => leaving.Node.SetActive(false));
-        coming.MoveToTarLocalPos(Vector3.Zero, () =>
-        {
-            // A cup given as the page filled is shown being won, as it is when the calendar opens on it.
-            if (coming.GetedHintCount > 0) coming.ShowCupReward();
-        });
+        // A cup given as the page fills is given quietly: the page keeps the locked cup, no animation
+        // and no hint panel; the won cup shows the next time the page is filled.
+        coming.MoveToTarLocalPos(Vector3.Zero);
         (CurCalendarItem, SpareCalendarItem) = (coming, leaving);
         ShowArrows();
         FillPage(coming);

@@ -84,22 +84,25 @@ public sealed class DatabaseMgr
         client.ConnectToMySql(() => client.UpdateNickmane(id, nickname), null);
     }
 
-    /// <summary>Fetches the week's score ranking (the top <paramref name="p_topCount"/>) and the player's rank.</summary>
-    public void GetTopScoreDataAndUserRank(int p_topCount, Action? failAct) => Fetch(RankingKind.Score, p_topCount, failAct);
+    /// <summary>
+    /// Fetches the week's score ranking (the top <paramref name="p_topCount"/>) and the player's rank.
+    /// Returns whether the fetch went out; when the client refuses it, <paramref name="failAct"/> has run.
+    /// </summary>
+    public bool GetTopScoreDataAndUserRank(int p_topCount, Action? failAct) => Fetch(RankingKind.Score, p_topCount, failAct);
 
-    /// <summary>Fetches the week's daily-star ranking and the player's rank.</summary>
-    public void GetTopStarDataAndUserRank(int p_topCount, Action? failAct) => Fetch(RankingKind.Star, p_topCount, failAct);
+    /// <summary>Fetches the week's daily-star ranking and the player's rank; returns whether the fetch went out.</summary>
+    public bool GetTopStarDataAndUserRank(int p_topCount, Action? failAct) => Fetch(RankingKind.Star, p_topCount, failAct);
 
     // A refused request leaves a delivered ranking alone: the lists and the rank are reset only when
     // a job is admitted, before its worker starts.
-    private void Fetch(RankingKind kind, int topCount, Action? failAct)
+    private bool Fetch(RankingKind kind, int topCount, Action? failAct)
     {
         var prefs = Prefs;
         int week = prefs.PlayerCurrentWeek;
         string id = prefs.PlayerGuid;
         var client = MySqlConnectMgr.Instance;
         Action<int, List<RankResultData>> deliver = (rank, rows) => Deliver(kind, rank, rows);
-        client.ConnectToMySql(
+        return client.ConnectToMySql(
             kind == RankingKind.Score
                 ? () => client.GetTopScoreDataAndUserRank(week, topCount, id, deliver)
                 : () => client.GetTopStarDataAndUserRank(week, topCount, id, deliver),

@@ -6,6 +6,8 @@ namespace Tenpath.Rank;
 /// <summary>
 /// The leaderboard's countdown while a ranking is on its way: "Loading(10s)...", then 9, 8 ... 1; at
 /// 10 seconds it asks for the ranking again, if the database client is idle then, and starts over.
+/// An ask the client refused because another job held it (an upload) goes out the first frame the
+/// client is idle, and the countdown starts over from there.
 /// </summary>
 public sealed class RankLoading : Component
 {
@@ -29,15 +31,29 @@ public sealed class RankLoading : Component
     /// <summary>Whether the database client is idle, so that an ask can go out; the real client unless set.</summary>
     public Func<bool> ClientIdle { get; set; } = () => MySqlConnectMgr.Instance.Closed;
 
+    /// <summary>An ask waits for the client to be idle, to go out then rather than at the next 10-second mark.</summary>
+    public bool WaitingForClient { get; private set; }
+
     public override void Awake() => LoadingText ??= Node.Find("LoadingText")?.GetComponent<Text>();
 
     public override void OnEnable()
     {
         ReDoAct = null;
+        WaitingForClient = false;
         PassedTime = 0;
     }
 
-    public override void OnDisable() => ReDoAct = null;
+    public override void OnDisable()
+    {
+        ReDoAct = null;
+        WaitingForClient = false;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="ask"/> at once; when the client refuses it because a job holds it, it is
+    /// asked again the first frame the client is idle.
+    /// </summary>
+    public void Ask(Func<bool> ask) => WaitingForClient = !ask() && !ClientIdle();
 
     /// <summary>Starts the countdown over at 10 seconds, with nothing to repeat yet.</summary>
     public void ResetLoading()
@@ -46,12 +62,19 @@ public sealed class RankLoading : Component
         DotCount = 3;
         ShowSecondsLeft((int)RetrySeconds);
         ReDoAct = null;
+        WaitingForClient = false;
     }
 
     public override void Update(float dt)
     {
         PassedTime += dt;
-        if (PassedTime >= RetrySeconds)
+        if (WaitingForClient && ClientIdle())
+        {
+            WaitingForClient = false;
+            PassedTime = 0;
+            ReDoAct?.Invoke();
+        }
+        else if (PassedTime >= RetrySeconds)
         {
             // A job still holding the client would refuse the ask at once; the next 10 seconds try again.
             if (ClientIdle()) ReDoAct?.Invoke();

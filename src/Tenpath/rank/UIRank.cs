@@ -11,7 +11,8 @@ namespace Tenpath.Rank;
 /// The weekly leaderboards: by total score (shown as levels) or by daily challenge stars, at most 200
 /// rows with medals for the first places, and the player's own row apart from the list. While a
 /// ranking is on its way a countdown shows, and the ranking is asked for again every 10 seconds for as
-/// long as it has not come. A player without a nickname is asked for one when the board opens.
+/// long as it has not come; an ask that finds the client busy with another job goes out when that
+/// job ends. A player without a nickname is asked for one when the board opens.
 /// </summary>
 public sealed class UIRank : UIBase
 {
@@ -129,7 +130,7 @@ public sealed class UIRank : UIBase
         if (CurrentRankDataInfo is { Completed: true } done) ShowRanking(done.RankData);
     }
 
-    private void StartFetch(RankDataFetchInfo fetchInfo, GroupTap group, RankType rowsShow, Action fetch)
+    private void StartFetch(RankDataFetchInfo fetchInfo, GroupTap group, RankType rowsShow, Func<bool> fetch)
     {
         PlayerSelfInfo.SetLoading(group);
         rankScroll.SetActive(false);
@@ -140,8 +141,8 @@ public sealed class UIRank : UIBase
         RankData.Instance = fetchInfo.RankData;
         fetchInfo.Completed = false;
         rankMask.SetActive(true);
-        Loading.ReDoAct = fetch;
-        fetch();
+        Loading.ReDoAct = () => Loading.Ask(fetch);
+        Loading.Ask(fetch);
     }
 
     private static void Failed() => DatabaseMgr.Instance.GetRankDataFailed = true;

@@ -1,12 +1,12 @@
 using Tenpath.Engine;
-using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 
 namespace Tenpath.UI;
 
 /// <summary>
 /// A counted full-screen input blocker: every request shows it and every cancel takes one back; the
-/// mask disappears when the count returns to zero.
+/// mask disappears when the count returns to zero. Only a handler marked <see cref="IPressThroughMask"/>
+/// hears a press through it.
 /// </summary>
 public sealed class UIMaskManager : Component
 {
@@ -30,7 +30,7 @@ public sealed class UIMaskManager : Component
     {
         var mask = new Node(name) { Stretch = new(0, 0, 0, 0) };
         mask.AddComponent(new Image { Color = Rgba.Clear });
-        mask.AddComponent<PointerHandler>();
+        mask.AddComponent<InputMaskHandler>();
         return mask;
     }
 

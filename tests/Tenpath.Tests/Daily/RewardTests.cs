@@ -3,6 +3,7 @@ using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.Shell;
 using Tenpath.UI;
+using Tenpath.Tests.Screens;
 using static Tenpath.Tests.Daily.DailyKit;
 
 namespace Tenpath.Tests.Daily;
@@ -48,16 +49,36 @@ public class RewardTests
         Assert.Equal(28, Calendar.CurSelectedDay.Day);
     }
 
-    [Fact]
-    public void A_month_reached_by_the_arrows_with_its_cup_not_yet_given_gives_and_shows_it()
+    [Theory]
+    [InlineData("arrows")]
+    [InlineData("swipes")]
+    public void A_month_slid_to_with_its_cup_not_yet_given_gives_it_quietly_and_shows_it_won_the_next_time(string way)
     {
         var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), set: p =>
             p.SetString(Key(2026, 1), Month(2026, 1, Enumerable.Range(1, 31))));
-        int hints = PlayerPrefsManager.Instance().PlayerHint;
-        game.OpenCalendar().Key("Left").Seconds(0.3).Key("Left").Seconds(3);
+        var prefs = PlayerPrefsManager.Instance();
+        int hints = prefs.PlayerHint;
+        game.OpenCalendar();
+        int sounds = game.SoundMark();
 
-        Assert.Equal(("2026-01", UITagType.UIGetHint, hints + 1), (Shown, game.TopUI, PlayerPrefsManager.Instance().PlayerHint));
+        for (int month = 0; month < 2; month++)
+        {
+            if (way == "arrows") game.Key("Left").Seconds(0.3);
+            else game.Swipe(400, 0.1);
+        }
+        game.Seconds(3);
+
+        Assert.Equal(("2026-01", UITagType.UIDailyPlay, hints + 1, 1), (Shown, game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
+        Assert.Contains("\"GetedCupGift\":true", game.Stored(Key(2026, 1)));
+        var cup = Page.CupTip!;
+        Assert.Equal((true, true, false), (cup.LockCupTip!.ActiveSelf, cup.CupGiftTip!.ActiveSelf, cup.GetedCupTip!.ActiveSelf));
+        Assert.DoesNotContain("showstar", game.SoundsSince(sounds));
         Assert.Equal(0, UIMaskManager.MaskRequestTime);
+
+        game.Key("Right").Seconds(0.3).Key("Left").Seconds(3);
+        cup = Page.CupTip!;
+        Assert.Equal(("2026-01", UITagType.UIDailyPlay, hints + 1, 1), (Shown, game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
+        Assert.Equal((false, false, true), (cup.LockCupTip!.ActiveSelf, cup.CupGiftTip!.ActiveSelf, cup.GetedCupTip!.ActiveSelf));
     }
 
     [Theory]

@@ -166,6 +166,84 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 18).Select(turns => turns % count + 1), shown.Select(s => s.Page));
     }
 
+    // Taps at a steady cadence: the two ends of the bottom row in turn, on a fixed schedule from the first.
+    private const string CadenceDriver = """
+        set -u
+        "$DOTNET" "$GAME" --data-dir "$DATA" --script "$SCRIPT" >"$LOG" 2>&1 &
+        game=$!
+        waited=0
+        until grep -q "screenshot written" "$LOG"; do
+          sleep 0.05; waited=$((waited + 1))
+          if [ $waited -gt 600 ] || ! kill -0 $game 2>/dev/null; then echo "the board did not show"; cat "$LOG"; exit 3; fi
+        done
+        window=$(timeout 20 xdotool search --sync --onlyvisible --name '^Tenpath$' | head -n 1)
+        [ -n "$window" ] || { echo "no window named Tenpath"; kill $game; exit 3; }
+        start=$(date +%s%N)
+        i=0
+        while [ $i -lt "$TAPS" ]; do
+          wait_ns=$((start + i * GAP_MS * 1000000 - $(date +%s%N)))
+          [ $wait_ns -gt 0 ] && sleep "$(awk -v ns=$wait_ns 'BEGIN { printf "%.3f", ns / 1e9 }')"
+          if [ $((i % 2)) -eq 0 ]; then x=$LEFT_X; else x=$RIGHT_X; fi
+          xdotool mousemove --window "$window" "$x" "$ROW_Y" click 1
+          i=$((i + 1))
+        done
+        sleep 2
+        kill $game
+        wait $game 2>/dev/null
+        cat "$LOG"
+        exit 0
+        """;
+
+    /// <summary>
+    /// A row's pair with seven holes between ends in the row shrinking away, which holds the board for
+    /// a little more than 1.3 s: tapped every 1.3 s, the tap after each pair comes while it is held.
+    /// </summary>
+    [Fact]
+    public async Task Every_tap_on_a_cell_counts_at_a_steady_cadence_of_one_in_1_3_seconds()
+    {
+        const int taps = 16, rows = taps / 2 + 2;
+        var xdotool = FindOnPath("xdotool")
+            ?? throw new InvalidOperationException("xdotool is missing, so clicks cannot be sent to the window: install Debian's xdotool package (./test.sh installs it when run as root)");
+        var board = string.Join(" / ", Enumerable.Repeat("5 . . . . . . . 5", rows));
+        // Where the bottom row's ends are drawn in the window's 540x960 pixels: the same board, built headless.
+        var layout = Board.BoardGame.Start(screen: new System.Numerics.Vector2(540, 960), board: board);
+        var left = ScreenPoint.CenterOf(layout.Tree, Board.BoardGame.Cell(0, 0).Node);
+        var right = ScreenPoint.CenterOf(layout.Tree, Board.BoardGame.Cell(0, 8).Node);
+
+        var data = Path.Combine(folder.Path, "data");
+        using (var store = WindowRun.PreparedPlayer(data))
+        {
+            var cells = string.Join("+", Enumerable.Repeat("5_-1_-1_-1_-1_-1_-1_-1_5", rows));
+            store.SetString(Tenpath.Core.LvMapMgr.PlayedInfoKey,
+                $$"""{"PlayRecord":{"Score":0,"PlayedSeconds":10,"Pairs":0,"LeftAddBlocksTimes":5},"MapColumn":9,"MapRow":1,"PlayMapInfo":"5_3_7_2_5_8_1_9_6","Map2DInfo":"{{cells}}"}""");
+        }
+        var driver = Path.Combine(folder.Path, "driver.sh");
+        File.WriteAllText(driver, CadenceDriver);
+        var script = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllText(script, $"wait 7.6\ntap RePlayBtn\nwait 1\nscreenshot {Path.Combine(folder.Path, "board.png")}\nwait 60\nquit\n");
+
+        var (exit, output) = await RunInXvfb(["sh", driver], new Dictionary<string, string>
+        {
+            ["DOTNET"] = DotnetHost(),
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "tenpath.dll"),
+            ["DATA"] = data,
+            ["SCRIPT"] = script,
+            ["LOG"] = Path.Combine(folder.Path, "game.log"),
+            ["TAPS"] = taps.ToString(CultureInfo.InvariantCulture),
+            ["GAP_MS"] = "1300",
+            ["LEFT_X"] = ((int)left.X).ToString(CultureInfo.InvariantCulture),
+            ["RIGHT_X"] = ((int)right.X).ToString(CultureInfo.InvariantCulture),
+            ["ROW_Y"] = ((int)left.Y).ToString(CultureInfo.InvariantCulture),
+            ["PATH"] = Path.GetDirectoryName(xdotool) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
+        });
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var saved = (await WindowRun.Prefs(data, Tenpath.Core.LvMapMgr.PlayedInfoKey))[Tenpath.Core.LvMapMgr.PlayedInfoKey];
+        // Each two taps made a pair, which took its row away.
+        Assert.Contains($"\"Pairs\":{taps / 2},", saved);
+        Assert.Equal(rows - taps / 2, JsonDocument.Parse(saved).RootElement.GetProperty("Map2DInfo").GetString()!.Split('+').Length);
+    }
+
     [Fact]
     public async Task Under_a_software_gl_the_window_opens_without_multisampling()
     {

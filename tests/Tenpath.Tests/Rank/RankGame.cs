@@ -15,9 +15,12 @@ internal static class RankGame
 {
     public const string SelfId = "5e1f0000-aaaa-bbbb-cccc-000000000001";
 
-    /// <summary>The game past its loading screen; <paramref name="nickname"/> null plays a player who never set one.</summary>
+    /// <summary>
+    /// The game past its loading screen; <paramref name="nickname"/> null plays a player who never set one.
+    /// Unless <paramref name="holdClient"/> is false, the leaderboard's worker is then kept busy for good.
+    /// </summary>
     public static GameHarness Start(string? nickname = "Ann", int totalScore = 0, string? locale = null, MemoryPreferenceStore? prefs = null,
-        System.Numerics.Vector2? screen = null)
+        System.Numerics.Vector2? screen = null, bool holdClient = true)
     {
         prefs ??= new MemoryPreferenceStore();
         prefs.SetInt("GameShowingLv", 3);
@@ -30,7 +33,8 @@ internal static class RankGame
             prefs.SetInt("SetedNickname", 1);
         }
         var game = GameHarness.Start(new GameStartOptions { Locale = locale }, prefs: prefs, screen: screen).PastLoading();
-        HoldClient();
+        RankJobs.WaitIdle();
+        if (holdClient) HoldClient();
         return game;
     }
 

@@ -32,9 +32,11 @@ public class RankScreenTests
         loading.ReDoAct = () => { asked++; ask(); };
         loading.ClientIdle = () => idle;
 
-        // Read half-way through each second.
+        // The ask the busy client refused at the opening goes out the first frame it is idle, and the
+        // countdown starts over from there. Read half-way through each second.
         var seen = new List<string>();
         game.Seconds(0.5);
+        Assert.Equal(asks, asked);
         for (int second = 1; second <= 10; second++)
         {
             game.Seconds(1);
@@ -43,9 +45,50 @@ public class RankScreenTests
 
         Assert.Equal(["Loading(9s)...", "Loading(8s)...", "Loading(7s)...", "Loading(6s)...", "Loading(5s)...", "Loading(4s)...",
             "Loading(3s)...", "Loading(2s)...", "Loading(1s)...", "Loading(10s)..."], seen);
-        Assert.Equal(asks, asked);
-        game.Seconds(10);
         Assert.Equal(2 * asks, asked);
+        game.Seconds(10);
+        Assert.Equal(3 * asks, asked);
+    }
+
+    [Theory]
+    [InlineData("upload", "fetch Score")]        // a won level's upload
+    [InlineData("rename", "fetch Score")]        // a new nickname
+    [InlineData("fetch Score", "fetch Star")]    // the score ranking, as the player turns to the stars at once
+    public void A_ranking_asked_for_while_another_job_holds_the_client_goes_out_the_moment_that_job_ends(string holder, string asked)
+    {
+        var game = RankGame.Start(holdClient: false);
+        var backend = new ScriptedRankBackend
+        {
+            Result = new(1, [new RankResultData { UserId = RankGame.SelfId, Nickname = "Ann", Score = 300, DailyPlayStar = 2 }]),
+        };
+        MySqlConnectMgr.Instance.Init(backend);
+        backend.Gate.Reset();
+        switch (holder)
+        {
+            case "upload":
+                DatabaseMgr.Instance.UpdatePlayerInfo();
+                game.OpenBoard();
+                break;
+            case "rename":
+                DatabaseMgr.Instance.UpdateNickname();
+                game.OpenBoard();
+                break;
+            default:
+                game.OpenBoard().Tap("StarTap");
+                break;
+        }
+        Assert.True(backend.Entered.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Equal((true, false), (Shown("RankLoading"), Shown("RankScroll")));
+
+        backend.Gate.Set();
+        RankJobs.WaitIdle();
+        game.Frames();
+        RankJobs.WaitIdle();
+        game.Frames();
+
+        Assert.Equal([holder, asked], backend.Calls);
+        Assert.Equal((false, true), (Shown("RankLoading"), Shown("RankScroll")));
+        Assert.Equal(["Ann"], RankGame.ShownRows().Select(r => r.Nickname!.Content));
     }
 
     [Fact]

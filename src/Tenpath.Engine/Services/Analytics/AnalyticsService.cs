@@ -9,6 +9,8 @@ namespace Tenpath.Engine.Services.Analytics;
 /// </summary>
 public sealed class AnalyticsService(string name, IAnalyticsEventLog log, MainThreadQueue mainThread, Func<DateTime> utcNow)
 {
+    // Callbacks waiting for the start; the start may come on a worker thread (the engine's service).
+    private readonly object gate = new();
     private readonly List<Action> whenReady = new();
     private int ready;
 
@@ -30,19 +32,30 @@ public sealed class AnalyticsService(string name, IAnalyticsEventLog log, MainTh
     /// </summary>
     public void Initialize(IReadOnlyDictionary<string, string>? identifiers = null, Action? onInitialized = null)
     {
-        if (identifiers is not null) Identifiers = identifiers;
-        if (onInitialized is not null) whenReady.Add(onInitialized);
-        Volatile.Write(ref ready, 1);
-        var callbacks = whenReady.ToList();
-        whenReady.Clear();
+        List<Action> callbacks;
+        lock (gate)
+        {
+            if (identifiers is not null) Identifiers = identifiers;
+            if (onInitialized is not null) whenReady.Add(onInitialized);
+            Volatile.Write(ref ready, 1);
+            callbacks = [.. whenReady];
+            whenReady.Clear();
+        }
         foreach (var callback in callbacks) mainThread.Post(callback);
     }
 
     /// <summary>Runs the callback on the main thread once the service is ready.</summary>
     public void WhenInitialized(Action callback)
     {
-        if (IsInitialized) mainThread.Post(callback);
-        else whenReady.Add(callback);
+        lock (gate)
+        {
+            if (!IsInitialized)
+            {
+                whenReady.Add(callback);
+                return;
+            }
+        }
+        mainThread.Post(callback);
     }
 
     public void Pause() => Paused = true;

@@ -1,9 +1,14 @@
+using System.Collections.Frozen;
 using Tenpath.Engine.Timing;
 
 namespace Tenpath.Engine.Services.Analytics;
 
-/// <summary>The analytics services of a run, by name, all writing to one event log.</summary>
-public sealed class AnalyticsServices(IAnalyticsEventLog log, MainThreadQueue mainThread, Func<DateTime>? utcNow = null)
+/// <summary>
+/// The analytics services of a run, by name, all writing to one event log. Every service is made with
+/// the table, before any worker of the run starts, and the table never changes after, so any thread
+/// may look a service up.
+/// </summary>
+public sealed class AnalyticsServices
 {
     public const string App = "app";
     public const string Revenue = "revenue";
@@ -18,18 +23,23 @@ public sealed class AnalyticsServices(IAnalyticsEventLog log, MainThreadQueue ma
     /// <summary>The services that take events; attribution and the engine's analytics only start.</summary>
     public static IReadOnlyList<string> EventServices { get; } = [App, Revenue, Custom, Tracker, AdNetwork, Social, Progress];
 
-    private readonly Dictionary<string, AnalyticsService> services = new(StringComparer.Ordinal);
-    private readonly Func<DateTime> clock = utcNow ?? (() => DateTime.UtcNow);
+    /// <summary>Every service of a run.</summary>
+    public static IReadOnlyList<string> AllServices { get; } = [.. EventServices, Attribution, Engine];
 
-    public IAnalyticsEventLog EventLog { get; } = log;
+    private readonly FrozenDictionary<string, AnalyticsService> services;
 
-    public AnalyticsService this[string name]
+    public AnalyticsServices(IAnalyticsEventLog log, MainThreadQueue mainThread, Func<DateTime>? utcNow = null)
     {
-        get
-        {
-            if (!services.TryGetValue(name, out var service))
-                services[name] = service = new AnalyticsService(name, EventLog, mainThread, clock);
-            return service;
-        }
+        EventLog = log;
+        var clock = utcNow ?? (() => DateTime.UtcNow);
+        services = AllServices.ToFrozenDictionary(name => name, name => new AnalyticsService(name, log, mainThread, clock), StringComparer.Ordinal);
     }
+
+    public IAnalyticsEventLog EventLog { get; }
+
+    /// <summary>The service of that name, one of <see cref="AllServices"/>.</summary>
+    public AnalyticsService this[string name] =>
+        services.TryGetValue(name, out var service)
+            ? service
+            : throw new KeyNotFoundException($"'{name}' is no analytics service ({string.Join(", ", AllServices)})");
 }
