@@ -3,7 +3,7 @@ using Tenpath.Services.Ads;
 namespace Tenpath.Progress;
 
 /// <summary>
-/// Announces a gift of coins, booked before the panel opens: "x15" unless the "CoinCount" message says
+/// Announces a gift of coins, booked before the panel opens: "×15" unless the "CoinCount" message says
 /// how many. Closed over the finish panel, on the way home, it offers an interstitial.
 /// </summary>
 public sealed class UIGetCoin : GiftAnnouncement

@@ -34,7 +34,7 @@ public class GiftBarTests
         Assert.Equal(gift ? UITagType.UIGetCoin : UITagType.UIPicture, kit.Game.TopUI);
         Assert.True(UIManager.IsUIActiveByTag(UITagType.UIFinish));
         if (!gift) return;
-        Assert.Equal("x15", kit.Game.Find("CoinCountText").GetComponent<Text>()!.Content);
+        Assert.Equal("×15", kit.Game.Find("CoinCountText").GetComponent<Text>()!.Content);
         kit.Game.Tap("Close");
         Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
         Assert.False(UIManager.IsUIActiveByTag(UITagType.UIFinish) || UIManager.IsUIActiveByTag(UITagType.UIGetCoin));

@@ -126,10 +126,10 @@ public class ItemOfferTests
     }
 
     [Theory]
-    [InlineData("UIGetHint", "HintCountText", null, null, "x1")]
-    [InlineData("UIGetHint", "HintCountText", "HintCount", 3, "x3")]
-    [InlineData("UIGetCoin", "CoinCountText", null, null, "x15")]
-    [InlineData("UIGetCoin", "CoinCountText", "CoinCount", 40, "x40")]
+    [InlineData("UIGetHint", "HintCountText", null, null, "×1")]
+    [InlineData("UIGetHint", "HintCountText", "HintCount", 3, "×3")]
+    [InlineData("UIGetCoin", "CoinCountText", null, null, "×15")]
+    [InlineData("UIGetCoin", "CoinCountText", "CoinCount", 40, "×40")]
     public void AnAnnouncementReadsItsDefaultAmountUnlessAMessageRightAfterShowingSaysOtherwise(string panel, string text, string? key,
         int? amount, string shown)
     {
@@ -146,7 +146,7 @@ public class ItemOfferTests
         // Shown again, the panel reads its default and has no action left to run.
         UIManager.ShowUI(panel);
         game.Frames();
-        Assert.Equal(panel == "UIGetHint" ? "x1" : "x15", Text(game, text));
+        Assert.Equal(panel == "UIGetHint" ? "×1" : "×15", Text(game, text));
         game.Tap("Close");
         Assert.Equal((UITagType.UIHome, 1), (game.TopUI, calls));
     }
