@@ -209,6 +209,7 @@ public sealed class UIFinish : UIBase
         else
         {
             UIManager.HideUI(UITagType.UIFinish);
+            CoinGifts.Instance.Collect();
             UIDailyPlay.ShowHomeAfterWin();
             OfferLevelEndAd();
         }

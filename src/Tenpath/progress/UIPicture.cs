@@ -99,6 +99,8 @@ public sealed class UIPicture : UIBase
     /// <summary>Leaves the win's panels: into the next level after the tutorial, home otherwise (with the calendar over it after a daily day).</summary>
     public static void ContinueAfterWin()
     {
+        // A gift the player leaves without its panel is theirs all the same.
+        CoinGifts.Instance.Collect();
         UIManager.HideUI(UITagType.UIPicture);
         UIManager.HideUI(UITagType.UIFinish);
         if (WonTutorial)
