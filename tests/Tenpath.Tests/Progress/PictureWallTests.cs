@@ -33,6 +33,49 @@ public class PictureWallTests
     }
 
     [Fact]
+    public void ATappedPictureOpensLargeWithItsNameAndPlaceAndItsHiddenQuartersStayCovered()
+    {
+        var kit = PictureKit.Start();
+        kit.Steps(6); // Lighthouse finished, Dunes at part 2
+        var wall = OpenWall(kit);
+        var viewer = ((UIPictureWall)UIManager.UIs[UIPictureWall.Tag]).Viewer;
+
+        // A finished picture: every quarter shows; the back key closes the view and leaves the wall open.
+        TapTile(kit, wall.ItemsMap[4, 5]!);
+        Assert.True(viewer.IsOpen);
+        Assert.Equal(("Lighthouse", "Coast · 2 of 3", ""), (Text(viewer, "ViewerTitle"), Text(viewer, "ViewerPlace"), Covered(viewer)));
+        kit.Game.Key("Back");
+        Assert.Equal((false, UIPictureWall.Tag), (viewer.IsOpen, kit.Game.TopUI));
+
+        // The picture in progress: its two quarters still to come stay covered; a tap closes the view.
+        TapTile(kit, wall.ItemsMap[4, 4]!);
+        Assert.Equal(("Dunes", "Coast · 3 of 3", "23"), (Text(viewer, "ViewerTitle"), Text(viewer, "ViewerPlace"), Covered(viewer)));
+        kit.Game.Seconds(0.3).Tap(PictureViewer.TemplateName);
+        Assert.Equal((false, UIPictureWall.Tag), (viewer.IsOpen, kit.Game.TopUI));
+
+        // A locked tile opens nothing; with no view open the back key closes the wall.
+        TapTile(kit, wall.ItemsMap[0, 0]!);
+        Assert.False(viewer.IsOpen);
+        kit.Game.Key("Back");
+        Assert.False(UIManager.IsUIActiveByTag(UIPictureWall.Tag));
+    }
+
+    [Theory]
+    [InlineData("Coasts", "Coasts")]
+    [InlineData("NightSkies", "Night Skies")]
+    [InlineData("Old_Towns", "Old Towns")]
+    [InlineData("", "")]
+    public void AGroupsFolderNameReadsAsWords(string area, string shown) => Assert.Equal(shown, PictureViewer.GroupName(area));
+
+    private static void TapTile(PictureKit kit, PictureCollectionItem tile) =>
+        kit.Game.TapAt(Tenpath.Engine.Hosting.ScreenPoint.CenterOf(kit.Game.Tree, tile.Node)).Seconds(0.3);
+
+    private static string Text(PictureViewer viewer, string name) => viewer.Node.Find(name)!.GetComponent<Tenpath.Engine.Scene.Text>()!.Content;
+
+    private static string Covered(PictureViewer viewer) =>
+        string.Concat(Enumerable.Range(0, 4).Where(i => viewer.Node.Find("ViewerMask" + i)!.ActiveSelf));
+
+    [Fact]
     public void OnAFreshProfileTheWallShowsTheGivenPictureAtTheCentreAndLocksTheRest()
     {
         var kit = PictureKit.Start();
