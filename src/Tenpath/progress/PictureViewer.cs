@@ -11,6 +11,7 @@ namespace Tenpath.Progress;
 /// A picture shown large over its panel (the view template "PictureViewer", included by the panel):
 /// the picture with a cover on each quarter not yet revealed, its name, its place in the journey and
 /// its region. A tap anywhere closes it, and so does the panel's back key through <see cref="Close"/>.
+/// In a window wider than tall the picture takes the window's height and the texts stand beside it.
 /// </summary>
 public sealed class PictureViewer : Component
 {
@@ -20,6 +21,14 @@ public sealed class PictureViewer : Component
     private const float OpenTime = 0.25f;
     private const float OpenFrom = 0.85f;
 
+    // Beside-the-picture layout: a window this much wider than tall, the margin kept free above and
+    // below the picture, the texts' column and the gap between it and the picture.
+    private const float WideAspect = 1.2f;
+    private const float WideMargin = 200f;
+    private const float ColumnWidth = 900f;
+    private const float ColumnGap = 80f;
+    private const float SideMargin = 100f;
+
     private Node body = null!;
     private OpacityGroup fade = null!;
     private Image? image;
@@ -28,6 +37,9 @@ public sealed class PictureViewer : Component
     private Text? region;
     private Text? intro;
     private readonly List<Node> masks = new();
+    private Node? frame;
+    private Node? closeHint;
+    private readonly Dictionary<Node, (Vector3 Position, Vector2 Size, Vector3 Scale)> tall = new();
 
     /// <summary>True while the view is shown.</summary>
     public bool IsOpen => Node.ActiveSelf;
@@ -46,8 +58,55 @@ public sealed class PictureViewer : Component
         intro = ViewParts.Get<Text>(Node, "ViewerIntro");
         for (int i = 0; i < PlayerPictureUIs.PartCount; i++)
             if (ViewParts.Find(Node, "ViewerMask" + i) is { } mask) masks.Add(mask);
+        frame = ViewParts.Find(Node, "ViewerFrame");
+        closeHint = Node.Find("ViewerCloseHint");
+        foreach (var part in LaidOut()) tall[part] = (part.LocalPosition, part.Size, part.LocalScale);
         UIEventManager.Get(Node).OnClick = _ => Close();
     }
+
+    public override void OnScreenResized()
+    {
+        if (IsOpen) Layout();
+    }
+
+    /// <summary>True when the view stands its texts beside the picture, in a window wider than tall.</summary>
+    public bool Wide { get; private set; }
+
+    /// <summary>
+    /// The template's layout in a tall window; in a wide one the picture grows to the window's height
+    /// (as far as the width lets it) and the texts form a column to its right.
+    /// </summary>
+    private void Layout()
+    {
+        foreach (var (part, look) in tall)
+        {
+            part.LocalPosition = look.Position;
+            part.Size = look.Size;
+            part.LocalScale = look.Scale;
+        }
+        var screen = Node.Tree?.ScreenSizeInUi ?? Vector2.Zero;
+        Wide = frame is not null && screen.X >= screen.Y * WideAspect;
+        if (!Wide) return;
+        float side = frame!.Size.X;
+        float scale = Math.Min((screen.Y - WideMargin) / side, (screen.X - SideMargin - ColumnGap - ColumnWidth) / side);
+        scale = Math.Max(scale, tall[frame].Scale.X);
+        float pictureWidth = side * scale;
+        float total = pictureWidth + ColumnGap + ColumnWidth;
+        frame.LocalScale = new Vector3(scale, scale, 1);
+        frame.LocalPosition = new Vector3(-total / 2 + pictureWidth / 2, 0, 0);
+        float column = total / 2 - ColumnWidth / 2;
+        float y = 300f;
+        foreach (var part in new[] { title?.Node, place?.Node, region?.Node, intro?.Node, closeHint })
+        {
+            if (part is null) continue;
+            part.Size = part.Size with { X = ColumnWidth };
+            part.LocalPosition = new Vector3(column, y - part.Size.Y / 2, 0);
+            y -= part.Size.Y + 30f;
+        }
+    }
+
+    private IEnumerable<Node> LaidOut() =>
+        new[] { frame, title?.Node, place?.Node, region?.Node, intro?.Node, closeHint }.OfType<Node>();
 
     /// <summary>
     /// Shows <paramref name="picture"/> large, its first <paramref name="revealedParts"/> quarters
@@ -63,6 +122,7 @@ public sealed class PictureViewer : Component
         if (intro is not null) intro.Content = picture.PictureIntro;
         for (int i = 0; i < masks.Count; i++) masks[i].SetActive(i >= revealedParts);
         Node.SetActive(true);
+        Layout();
         body.DoKill();
         fade.DoKill();
         body.LocalScale = new Vector3(OpenFrom);

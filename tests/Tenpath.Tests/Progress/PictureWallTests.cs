@@ -61,6 +61,41 @@ public class PictureWallTests
     }
 
     [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void TheLargePictureFillsTheWindowAndInAWideOneItsTextsStandBesideIt(int width, int height, bool beside)
+    {
+        var kit = PictureKit.Start(screen: new System.Numerics.Vector2(width, height));
+        var wall = OpenWall(kit);
+        var viewer = ((UIPictureWall)UIManager.UIs[UIPictureWall.Tag]).Viewer;
+        TapTile(kit, wall.ItemsMap[3, 5]!);
+        Assert.True(viewer.IsOpen);
+
+        var (frameMin, frameMax) = ScreenRect(kit, viewer.Node.Find("ViewerFrame")!);
+        var (titleMin, titleMax) = ScreenRect(kit, viewer.Node.Find("ViewerTitle")!);
+        float side = frameMax.X - frameMin.X;
+        Assert.InRange(side, 0.85f * Math.Min(width, height), Math.Min(width, height));
+        Assert.InRange(frameMin.Y, 0f, height);
+        Assert.InRange(frameMax.Y, 0f, height);
+        Assert.Equal(beside, viewer.Wide);
+        // Beside the picture, or above it; never over it.
+        Assert.True(beside ? titleMin.X >= frameMax.X : titleMax.Y <= frameMin.Y, $"title {titleMin}-{titleMax}, picture {frameMin}-{frameMax}");
+    }
+
+    /// <summary>A node's rectangle in screen pixels, y down.</summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenRect(PictureKit kit, Tenpath.Engine.Scene.Node node)
+    {
+        var (min, max) = node.LocalRect;
+        var corners = new[] { min, max }.Select(c =>
+        {
+            var root = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(c, 0), node.WorldMatrix);
+            return kit.Game.Tree.UiToScreen(new System.Numerics.Vector2(root.X, root.Y));
+        }).ToList();
+        return (System.Numerics.Vector2.Min(corners[0], corners[1]), System.Numerics.Vector2.Max(corners[0], corners[1]));
+    }
+
+    [Theory]
     [InlineData("Coasts", "Coasts")]
     [InlineData("NightSkies", "Night Skies")]
     [InlineData("Old_Towns", "Old Towns")]
