@@ -134,6 +134,13 @@ public sealed class UIFinish : UIBase
         PlayEntry();
     }
 
+    /// <summary>A panel left before its stars and record have arrived makes no more of them.</summary>
+    public override void OnHide()
+    {
+        StopEntry();
+        base.OnHide();
+    }
+
     /// <summary>Writes the finishing-time line for the game just won.</summary>
     public void SetFinishTip()
     {
