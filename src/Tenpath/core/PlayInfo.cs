@@ -38,7 +38,7 @@ public sealed class PlayInfo : Component
         UpdateInfo(score, seconds, pairs);
     }
 
-    /// <summary>The score in decimal, the clock as minutes and seconds, the pairs as "x" and the count.</summary>
+    /// <summary>The score in decimal, the clock as minutes and seconds, the pairs as "×" and the count.</summary>
     public void UpdateInfo(int score, int seconds, int pairs)
     {
         if (shown == (score, seconds, pairs)) return;
@@ -46,7 +46,7 @@ public sealed class PlayInfo : Component
         shown = (score, seconds, pairs);
         if (was?.Score != score) ScoreText.Content = score.ToString(CultureInfo.InvariantCulture);
         if (was?.Seconds != seconds) TimesText.Content = GameTimeMgr.Instance.SecondsToMin(seconds);
-        if (was?.Pairs != pairs) PairsText.Content = "x" + pairs.ToString(CultureInfo.InvariantCulture);
+        if (was?.Pairs != pairs) PairsText.Content = "×" + pairs.ToString(CultureInfo.InvariantCulture);
     }
 
     private Text Part(string name)

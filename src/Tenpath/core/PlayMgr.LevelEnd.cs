@@ -112,7 +112,7 @@ public sealed partial class PlayMgr
         prefs.FinishGiftProgress += 1;
         // A target below 1 means there is no level-completion gift.
         int target = RemoteConfigMgr.Instance.cfg_levelReward_questLv;
-        if (target >= 1 && prefs.FinishGiftProgress % target == 0) prefs.PlayerGoldCoin += 15;
+        if (target >= 1 && prefs.FinishGiftProgress % target == 0) CoinGifts.Instance.Book(UIGetCoin.GiftCoins);
         GameBlock.EnableClick = false;
         CountWin();
         (prefs.NormalPlayColorTheme_Sign, prefs.NormalPlayColorTheme_NoColor) =

@@ -102,7 +102,7 @@ public sealed class DailyPlayGift : Component
         }
         else
         {
-            PlayerPrefsManager.Instance().PlayerGoldCoin += GiftCoins;
+            CoinGifts.Instance.Book(GiftCoins);
             GetedCoinCount = GiftCoins;
             DailyPlayDataMgr.Instance.DailyPlayGiftProgress = 0;
             DailyPlayStarCurProgress = 0;

@@ -6,7 +6,7 @@ using Tenpath.UI;
 namespace Tenpath.Progress;
 
 /// <summary>
-/// A panel that announces items or coins gained: its "Gift" grows in and a count text reads "x" and the
+/// A panel that announces items or coins gained: its "Gift" grows in and a count text reads "×" and the
 /// amount, which a message may set right after the panel is shown, as it may set an action to run when
 /// the panel closes. Closed while the finish panel is open, it leads home instead. After the close
 /// the kind may ask for an interstitial (<see cref="AdFollowUp"/>).
@@ -78,5 +78,5 @@ public abstract class GiftAnnouncement : PopInDialog
         else if (kv.key == AmountKey && kv.value is int amount) ShowAmount(amount);
     }
 
-    private void ShowAmount(int amount) => CountText.Content = "x" + amount.ToString(CultureInfo.InvariantCulture);
+    private void ShowAmount(int amount) => CountText.Content = "×" + amount.ToString(CultureInfo.InvariantCulture);
 }

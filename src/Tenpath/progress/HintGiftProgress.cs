@@ -109,7 +109,7 @@ public sealed class HintGiftProgress : Component
             Completed = true;
             CurHintGiftProgress = 0;
             PlayerHintGiftProgress = 0;
-            PlayerPrefsManager.Instance().PlayerGoldCoin += GiftCoins;
+            CoinGifts.Instance.Book(GiftCoins);
             step = MaxProgress;
         }
         ShowStep(step);

@@ -59,6 +59,9 @@ public sealed class PictureCollection : Component
     /// <summary>Where the sideways content rests, centred on the middle strip.</summary>
     public Vector2 ContentMidPos { get; private set; }
 
+    /// <summary>A tap on a tile that shows a picture.</summary>
+    public Action<PictureCollectionItem>? TileTapped { get; set; }
+
     public override void Awake()
     {
         TopScrollContent ??= ViewParts.Find(Node, "TopScrollContent");
@@ -148,6 +151,10 @@ public sealed class PictureCollection : Component
         var row = strip.AddComponent(new PictureCollectionRow { ScreenTopTrf = ScreenTopTrf, ScreenBottomTrf = ScreenBottomTrf });
         row.SetMoveDir(dir);
         Rows.Add(row);
-        for (int i = 0; i < row.Items.Count && i < Column; i++) ItemsMap[i, stripIndex] = row.Items[i];
+        for (int i = 0; i < row.Items.Count && i < Column; i++)
+        {
+            ItemsMap[i, stripIndex] = row.Items[i];
+            row.Items[i].Tapped = tile => TileTapped?.Invoke(tile);
+        }
     }
 }

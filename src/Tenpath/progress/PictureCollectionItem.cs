@@ -1,9 +1,15 @@
 using System.Numerics;
+using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
+using Tenpath.UI;
 
 namespace Tenpath.Progress;
 
-/// <summary>One tile of the picture wall: a finished picture, the one in progress under its part covers, or the locked look.</summary>
+/// <summary>
+/// One tile of the picture wall: a finished picture, the one in progress under its part covers, or the
+/// locked look. A tile with a picture takes taps (the wall opens it large); a locked one lets them
+/// through to the wall.
+/// </summary>
 public sealed class PictureCollectionItem : Component
 {
     /// <summary>The picture side: image, title and covers.</summary>
@@ -21,6 +27,15 @@ public sealed class PictureCollectionItem : Component
     /// <summary>The local position the tile had when its strip set it up; it returns there whenever it becomes active.</summary>
     public Vector3 OriLocalPos { get; set; }
 
+    /// <summary>The picture the tile shows, or null for a locked tile or one with nothing on it.</summary>
+    public PictureUnlockInfoUnit? Picture { get; private set; }
+
+    /// <summary>The quarters of <see cref="Picture"/> that are revealed.</summary>
+    public int RevealedParts { get; private set; }
+
+    /// <summary>A tap on a tile that shows a picture.</summary>
+    public Action<PictureCollectionItem>? Tapped { get; set; }
+
     public override void Awake()
     {
         OriLocalPos = Node.LocalPosition;
@@ -33,6 +48,12 @@ public sealed class PictureCollectionItem : Component
             for (int i = 0; i < PlayerPictureUIs.PartCount; i++)
                 if (ViewParts.Find(Node, "Mask" + i) is { } mask) MasksObj.Add(mask);
         }
+        UIEventManager.Get(Node).OnClick = _ =>
+        {
+            if (Picture is not null) Tapped?.Invoke(this);
+        };
+        if (Node.GetComponent<UIButtonAnimation>() is null) Node.AddComponent(new UIButtonAnimation());
+        SetTappable(false);
     }
 
     public override void OnEnable() => Node.LocalPosition = OriLocalPos;
@@ -49,6 +70,7 @@ public sealed class PictureCollectionItem : Component
         if (picture.IsEndMarker)
         {
             ShowSide(null, "", revealedParts: 0);
+            SetPicture(null, 0);
             return;
         }
         if (picture.CurrentLockedPart <= 0) ShowLocked();
@@ -60,6 +82,7 @@ public sealed class PictureCollectionItem : Component
     {
         ViewParts.Show(UnlockInfo, false);
         ViewParts.Show(LockedObj, true);
+        SetPicture(null, 0);
     }
 
     /// <summary>True while the tile shows its locked look.</summary>
@@ -69,7 +92,24 @@ public sealed class PictureCollectionItem : Component
     {
         var sprite = JourneyPictureMgr.Instance.LoadPicture(picture.PictureArea, picture.PictureName);
         if (sprite is null) ShowLocked();
-        else ShowSide(sprite, PictureTitle.Of(picture.PictureName), revealedParts);
+        else
+        {
+            ShowSide(sprite, PictureTitle.Of(picture.PictureName), revealedParts);
+            SetPicture(picture, revealedParts);
+        }
+    }
+
+    private void SetPicture(PictureUnlockInfoUnit? picture, int revealedParts)
+    {
+        Picture = picture;
+        RevealedParts = revealedParts;
+        SetTappable(picture is not null);
+    }
+
+    // A tile without a picture takes no press, so the wall behind it still scrolls and nothing shrinks.
+    private void SetTappable(bool tappable)
+    {
+        foreach (var handler in Node.GetComponents<PointerHandler>()) handler.Enabled = tappable;
     }
 
     private void ShowSide(string? sprite, string title, int revealedParts)

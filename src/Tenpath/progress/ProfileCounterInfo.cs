@@ -44,6 +44,9 @@ public abstract class ProfileCounterInfo : Component
     /// <summary>The value on show.</summary>
     protected int Shown { get; private set; }
 
+    /// <summary>True once a value has been written to the text.</summary>
+    protected bool HasShown => written;
+
     /// <summary>Shows <paramref name="value"/>; the text is written only when the value changes.</summary>
     protected void Show(int value)
     {

@@ -12,6 +12,8 @@ namespace Tenpath.Progress;
 /// watched video's reward is handed over by <see cref="OnRewardAdWatched"/>
 /// and paid in the dialog's next frame, never inside the ad layer's call. Rewards are counted, not
 /// flagged, so two in one frame pay twice, and one still waiting when the dialog closes is paid then.
+/// While the coins fall short of the price "Buy" is dimmed; a press on it then answers with a shake of
+/// the price, the coins missing and, while videos are left, the hand pointing at the video button.
 /// </summary>
 public abstract class UIBuyItem : PopInDialog
 {
@@ -27,8 +29,16 @@ public abstract class UIBuyItem : PopInDialog
     /// <summary>Videos a day; the dialog shows what is left as a fraction of it.</summary>
     public const int DailyAdChances = 10;
 
+    /// <summary>The opacity of "Buy" while the coins fall short of the price.</summary>
+    public const float DimmedAlpha = 0.45f;
+
     private UIButtonAnimation? adButtonAnimation;
     private RewardAdAlphaBtn adButton = null!;
+    private OpacityGroup buyLook = null!;
+    private Node price = null!;
+    private System.Numerics.Vector3 priceRest;
+    private Text missingCoins = null!;
+    private bool? affordableShown;
 
     /// <summary>Rewards of watched videos (or spent tickets) not paid yet.</summary>
     public int PendingAdRewards { get; private set; }
@@ -51,6 +61,19 @@ public abstract class UIBuyItem : PopInDialog
     /// </summary>
     public bool CanWatchAd => Prefs.CoinAdChance - PendingAdRewards > 0;
 
+    /// <summary>The hand that points at the video button after a press on "Buy" with too few coins.</summary>
+    public HintHandTip WatchHandTip { get; private set; } = null!;
+
+    /// <summary>True when the coins on hand reach the price.</summary>
+    public static bool CanAfford => PlayerPrefsManager.Instance().PlayerGoldCoin >= Price;
+
+    /// <summary>"You need 20 more coins" for the coins a buy is short of; empty when none are missing.</summary>
+    public static string MissingLine(int coins)
+    {
+        int missing = Price - coins;
+        return missing <= 0 ? "" : $"You need {missing.ToString(CultureInfo.InvariantCulture)} more {(missing == 1 ? "coin" : "coins")}";
+    }
+
     /// <summary>The panel that announces the bought items.</summary>
     protected abstract string GotPanel { get; }
 
@@ -67,6 +90,11 @@ public abstract class UIBuyItem : PopInDialog
         // Asked again at the tap itself, in case the day's chances went while the dialog was open.
         adButton.TryClickDelegate = () => CanWatchAd;
         AdLeftChance = Child("AdLeftChance").GetOrAddComponent<Text>();
+        buyLook = Child("BuyBtn").GetOrAddComponent<OpacityGroup>();
+        price = Child("Price");
+        priceRest = price.LocalPosition;
+        missingCoins = Child("MissingCoins").GetOrAddComponent<Text>();
+        WatchHandTip = Child("WatchHandTip").GetOrAddComponent<HintHandTip>();
         ReceiveMessage();
     }
 
@@ -74,6 +102,11 @@ public abstract class UIBuyItem : PopInDialog
     {
         base.OnFocused();
         ShowAdChances();
+        Nudges.Stop(price, priceRest);
+        missingCoins.Node.SetActive(false);
+        WatchHandTip.StopAni();
+        affordableShown = null;
+        ShowAffordable();
     }
 
     /// <summary>The ad layer's reward action (the ad button's reward delegate): one watched video, paid next frame.</summary>
@@ -94,6 +127,7 @@ public abstract class UIBuyItem : PopInDialog
     public override void Update()
     {
         if (WatchedAds) PayAdRewards();
+        ShowAffordable();
     }
 
     public override void OnHide()
@@ -124,6 +158,7 @@ public abstract class UIBuyItem : PopInDialog
         if (prefs.PlayerGoldCoin < Price)
         {
             MusicManager.Instance.PlayShotMusic("NoMoney", 1);
+            AnswerShortOfCoins();
             return;
         }
         prefs.PlayerGoldCoin -= Price;
@@ -132,6 +167,32 @@ public abstract class UIBuyItem : PopInDialog
         UIManager.HideUI(Tag);
         UIManager.ShowUI(GotPanel);
         Announce();
+    }
+
+    /// <summary>Heard and seen: the price shakes, the coins missing show, and the hand points at the way to earn them.</summary>
+    private void AnswerShortOfCoins()
+    {
+        Nudges.Shake(price, priceRest);
+        missingCoins.Content = MissingLine(Prefs.PlayerGoldCoin);
+        missingCoins.Node.SetActive(true);
+        Nudges.PopIn(missingCoins.Node);
+        if (CanWatchAd && !WatchHandTip.InPlaying) WatchHandTip.ShowAni(false);
+    }
+
+    /// <summary>"Buy" lit or dimmed by the coins on hand; when coins come in, the missing line follows them.</summary>
+    private void ShowAffordable()
+    {
+        bool affordable = CanAfford;
+        if (missingCoins.Node.ActiveSelf) missingCoins.Content = MissingLine(Prefs.PlayerGoldCoin);
+        if (affordableShown == affordable) return;
+        bool lit = affordableShown == false;
+        affordableShown = affordable;
+        buyLook.Alpha = affordable ? 1f : DimmedAlpha;
+        if (!affordable) return;
+        missingCoins.Node.SetActive(false);
+        WatchHandTip.StopAni();
+        // Coins just earned: the button lights up with a bump, inviting the buy.
+        if (lit) Nudges.Bump(buyLook.Node, buyLook.Node.GetComponent<UIButtonAnimation>()?.OriScale ?? System.Numerics.Vector3.One);
     }
 
     private void PayAdRewards()

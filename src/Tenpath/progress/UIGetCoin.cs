@@ -3,8 +3,9 @@ using Tenpath.Services.Ads;
 namespace Tenpath.Progress;
 
 /// <summary>
-/// Announces a gift of coins, booked before the panel opens: "x15" unless the "CoinCount" message says
-/// how many. Closed over the finish panel, on the way home, it offers an interstitial.
+/// Announces a gift of coins, booked before the panel opens: "×15" unless the "CoinCount" message says
+/// how many. Its "Collect" hands the coins to the counters, which count up to them. Closed over the
+/// finish panel, on the way home, it offers an interstitial.
 /// </summary>
 public sealed class UIGetCoin : GiftAnnouncement
 {
@@ -17,6 +18,12 @@ public sealed class UIGetCoin : GiftAnnouncement
     protected override string CountTextName => "CoinCountText";
     protected override string AmountKey => CountKey;
     protected override int DefaultAmount => GiftCoins;
+
+    protected override void Close()
+    {
+        CoinGifts.Instance.Collect();
+        base.Close();
+    }
 
     protected override void AdFollowUp(bool finishWasOpen)
     {

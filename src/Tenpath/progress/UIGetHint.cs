@@ -3,7 +3,7 @@ using Tenpath.Services.Ads;
 namespace Tenpath.Progress;
 
 /// <summary>
-/// Announces hints gained: "x1" unless the "HintCount" message says how many. Its close may be
+/// Announces hints gained: "×1" unless the "HintCount" message says how many. Its close may be
 /// followed by an interstitial (<see cref="ItemOfferAds"/>).
 /// </summary>
 public sealed class UIGetHint : GiftAnnouncement

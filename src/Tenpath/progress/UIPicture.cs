@@ -11,7 +11,9 @@ namespace Tenpath.Progress;
 /// <summary>
 /// The picture panel, opened after a win: it animates the picture parts the win revealed, fills the
 /// level-completion gift bar and lets the player continue, into the next level after the tutorial,
-/// home otherwise, and back to the daily calendar after a daily day.
+/// home otherwise, and back to the daily calendar after a daily day. A win that completes the picture
+/// has a moment of its own: a glow behind the whole picture, a "Picture complete!" ribbon with sparks,
+/// and a button that shows the picture large (the back key or a tap closes that again).
 /// </summary>
 public sealed class UIPicture : UIBase
 {
@@ -19,11 +21,19 @@ public sealed class UIPicture : UIBase
     public const float DesignAspect = 0.6f;
 
     private const float ContinueGrowTime = 0.3f;
+    private const float GlowUpTime = 0.35f;
+    private const float GlowSettleTime = 0.7f;
+    private const float GlowPeak = 1f;
+    private const float GlowRest = 0.55f;
 
     private Node root = null!;
     private Node pictureWidget = null!;
     private Node tapToContinue = null!;
     private Node giftBarNode = null!;
+    private Node pictureComplete = null!;
+    private Node viewBtn = null!;
+    private Image completeGlow = null!;
+    private ParticleBurst completeSparkle = null!;
 
     /// <summary>The picture widget.</summary>
     public PlayerPictureUIs PlayerPictureUIs { get; private set; } = null!;
@@ -33,6 +43,12 @@ public sealed class UIPicture : UIBase
 
     /// <summary>The hand that points at "TapToContinue" after the tutorial.</summary>
     public HintHandTip ClickHandTip { get; private set; } = null!;
+
+    /// <summary>The large view of the completed picture.</summary>
+    public PictureViewer Viewer { get; private set; } = null!;
+
+    /// <summary>True once this showing's win has completed the picture and its moment has begun.</summary>
+    public bool ShowsCompletion => pictureComplete.ActiveSelf;
 
     /// <summary>The root's scale on a UI root of this width-to-height ratio: wider ones shrink it to fit.</summary>
     public static float RootScale(float aspect)
@@ -54,6 +70,18 @@ public sealed class UIPicture : UIBase
         giftBarNode = Child("FinishGiftProgress");
         FinishGiftProgress = giftBarNode.GetOrAddComponent<FinishGiftProgress>();
         ClickHandTip = Child("ClickHandTip").GetOrAddComponent<HintHandTip>();
+        pictureComplete = Child("PictureComplete");
+        viewBtn = Child("ViewBtn");
+        UIEventManager.Get(viewBtn).OnClick = OnClick;
+        completeGlow = Child("CompleteGlow").GetOrAddComponent<Image>();
+        completeSparkle = Child("CompleteSparkle").GetOrAddComponent<ParticleBurst>();
+        completeSparkle.Count = 28;
+        completeSparkle.Lifetime = 0.9f;
+        completeSparkle.ParticleSize = 90f;
+        completeSparkle.MinSpeed = 300f;
+        completeSparkle.MaxSpeed = 700f;
+        completeSparkle.Tint = new Rgba(1f, 0.86f, 0.45f, 1f);
+        Viewer = Child(PictureViewer.TemplateName).GetOrAddComponent<PictureViewer>();
         ReceiveMessage();
     }
 
@@ -63,6 +91,8 @@ public sealed class UIPicture : UIBase
         tapToContinue.DoKill();
         pictureWidget.SetActive(false);
         tapToContinue.SetActive(false);
+        StopCompletion();
+        Viewer.Node.SetActive(false);
         // The bar counts normal levels only, so after a daily challenge it has no step of its own to show.
         bool dailyWin = PlayMgr.Instance?.GameMode == GameMode.DailyPlay;
         giftBarNode.SetActive(FinishGiftProgress.HasGift && !dailyWin);
@@ -80,13 +110,22 @@ public sealed class UIPicture : UIBase
     {
         tapToContinue.DoKill();
         ClickHandTip.StopAni();
+        StopCompletion();
         base.OnHide();
+    }
+
+    /// <summary>The back key closes the large view; the panel itself waits for its continue button.</summary>
+    public override void OnKey(string key)
+    {
+        if (key == "Back") Viewer.Close();
     }
 
     private static bool WonTutorial => PlayMgr.Instance?.CurLv == LvMapMgr.GuideLv;
 
     private void OnPictureShown()
     {
+        bool completed = PlayerPictureUIs.NewUnlockedPart == PlayerPictureUIs.PartCount - 1;
+        if (completed) CelebrateCompletion();
         tapToContinue.SetActive(true);
         tapToContinue.LocalScale = Vector3.Zero;
         tapToContinue.DoScale(1f, ContinueGrowTime).OnComplete(() =>
@@ -96,9 +135,38 @@ public sealed class UIPicture : UIBase
         });
     }
 
+    /// <summary>The whole picture: the glow comes up behind it, the ribbon replaces the percentage with sparks, and "View" appears.</summary>
+    private void CelebrateCompletion()
+    {
+        PlayerPictureUIs.UnlockRateText?.Node.SetActive(false);
+        pictureComplete.SetActive(true);
+        Nudges.PopIn(pictureComplete);
+        if (PlayerPictureUIs.PictureNameText is { } name) Nudges.PopIn(name.Node);
+        completeSparkle.Play();
+        completeGlow.Color = completeGlow.Color.WithAlpha(0f);
+        Tweener.Sequence().SetTarget(completeGlow)
+            .Append(completeGlow.DoFade(GlowPeak, GlowUpTime))
+            .Append(completeGlow.DoFade(GlowRest, GlowSettleTime));
+        viewBtn.SetActive(true);
+        Nudges.PopIn(viewBtn);
+        MusicManager.Instance.PlayShotMusic("showstar", 1);
+    }
+
+    private void StopCompletion()
+    {
+        completeGlow.DoKill();
+        completeGlow.Color = completeGlow.Color.WithAlpha(0f);
+        completeSparkle.Stop();
+        pictureComplete.SetActive(false);
+        viewBtn.SetActive(false);
+        PlayerPictureUIs.UnlockRateText?.Node.SetActive(true);
+    }
+
     /// <summary>Leaves the win's panels: into the next level after the tutorial, home otherwise (with the calendar over it after a daily day).</summary>
     public static void ContinueAfterWin()
     {
+        // A gift the player leaves without its panel is theirs all the same.
+        CoinGifts.Instance.Collect();
         UIManager.HideUI(UITagType.UIPicture);
         UIManager.HideUI(UITagType.UIFinish);
         if (WonTutorial)
@@ -114,6 +182,11 @@ public sealed class UIPicture : UIBase
 
     private void OnClick(Node clicked)
     {
+        if (clicked.Name == "ViewBtn")
+        {
+            if (JourneyPictureMgr.Instance.CurUnlockingPicture is { } picture) Viewer.Open(picture, PictureUnlockInfoUnit.AllPartsRevealed);
+            return;
+        }
         if (clicked.Name != "TapToContinue") return;
         ContinueAfterWin();
         MusicManager.Instance.PlayShotMusic("MainClick_1", 1);

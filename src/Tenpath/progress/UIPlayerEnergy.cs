@@ -6,13 +6,13 @@ namespace Tenpath.Progress;
 
 /// <summary>
 /// The energy panel: a lit or grey icon per life, the time to the next life, and a life for 15
-/// diamonds while energy is not full. Its layer is Low, but opened over a higher panel (the home
+/// coins, the game's one currency, while energy is not full. Its layer is Low, but opened over a higher panel (the home
 /// screen) with <see cref="ShowOver"/> it takes that panel's layer for the time it is open, so it is
 /// the front panel there.
 /// </summary>
 public sealed class UIPlayerEnergy : PopInDialog
 {
-    /// <summary>Diamonds a life costs.</summary>
+    /// <summary>Coins a life costs.</summary>
     public const int LifePrice = 15;
 
     private const float RefreshEverySeconds = 1f;
@@ -94,8 +94,8 @@ public sealed class UIPlayerEnergy : PopInDialog
     {
         var energy = PlayerEnergyMgr.Instance;
         var prefs = PlayerPrefsManager.Instance();
-        if (energy.EnergyFull || prefs.PlayerDiamond < LifePrice) return;
-        prefs.PlayerDiamond -= LifePrice;
+        if (energy.EnergyFull || prefs.PlayerGoldCoin < LifePrice) return;
+        prefs.PlayerGoldCoin -= LifePrice;
         energy.AddEnergy(1, false);
         Refresh();
         MusicManager.Instance.PlayShotMusic("CostCoin", 1);

@@ -5,9 +5,8 @@ using Tenpath.UI;
 namespace Tenpath.Screens;
 
 /// <summary>
-/// The settings dialog: the music and sound switches, stored at once and heard at once; the
-/// notification switch, which the desktop has no use for (it shows off and ignores taps); and the way
-/// to the store review.
+/// The settings dialog: the music and sound switches, stored at once and heard at once, and the way
+/// to the store review. A computer has no use for a notification switch, so there is none.
 /// </summary>
 public sealed class UISetting : UIBase
 {
@@ -17,7 +16,6 @@ public sealed class UISetting : UIBase
     private Node root = null!;
     private Node musicSet = null!;
     private Node soundSet = null!;
-    private Node notifySet = null!;
 
     public override void OnCreate(string uiTag)
     {
@@ -25,8 +23,7 @@ public sealed class UISetting : UIBase
         root = Child("Root");
         musicSet = Child("MusicSet");
         soundSet = Child("SoundSet");
-        notifySet = Child("NotifySet");
-        foreach (var button in new[] { Child("RateUs"), musicSet, soundSet, notifySet, Child("Close") })
+        foreach (var button in new[] { Child("RateUs"), musicSet, soundSet, Child("Close") })
             UIEventManager.Get(button).OnClick = OnClick;
         ReceiveMessage();
     }
@@ -38,7 +35,6 @@ public sealed class UISetting : UIBase
         var prefs = Prefs;
         SetOpenState(musicSet, prefs.MusicSet == 1);
         SetOpenState(soundSet, prefs.SoundSet == 1);
-        SetOpenState(notifySet, false);
     }
 
     public override void OnKey(string key)

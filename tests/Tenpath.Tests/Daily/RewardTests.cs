@@ -26,7 +26,7 @@ public class RewardTests
         game.Seconds(3);
 
         Assert.Equal((UITagType.UIGetHint, hints + 1, 1), (game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
-        Assert.Equal("x1", game.Find("HintCountText").GetComponent<Text>()!.Content);
+        Assert.Equal("×1", game.Find("HintCountText").GetComponent<Text>()!.Content);
         Assert.Contains("\"GetedCupGift\":true", game.Stored(Key(2026, 2)));
         game.Tap("Close");
         Assert.Equal(("x1", true, false), (game.Find("PlayerCupText").GetComponent<Text>()!.Content, Page.CupTip!.GetedCupTip!.ActiveSelf, Page.CupTip.LockCupTip!.ActiveSelf));
@@ -106,7 +106,7 @@ public class RewardTests
         var gift = Page.GiftTip!;
         if (coinPanel)
         {
-            Assert.Equal("x15", game.Find("CoinCountText").GetComponent<Text>()!.Content);
+            Assert.Equal("×15", game.Find("CoinCountText").GetComponent<Text>()!.Content);
             game.Tap("Close");
             Assert.Equal(UITagType.UIDailyPlay, game.TopUI);
         }

@@ -63,7 +63,7 @@ public class PlayScreenTests
         play.OnMatched(new Pos2D(0, 0), new Pos2D(0, 1), 0, false, null);
         game.Seconds(62.05);
         var info = Panel.PlayInfo;
-        Assert.Equal(("9", "01 : 02", "x2"), (info.ScoreText.Content, info.TimesText.Content, info.PairsText.Content));
+        Assert.Equal(("9", "01 : 02", "×2"), (info.ScoreText.Content, info.TimesText.Content, info.PairsText.Content));
     }
 
     [Fact]

@@ -12,12 +12,12 @@ public class EnergyTests
     private static string FullTime(DateTime t) => new GameTime(t).GetGameTimeFull();
 
     /// <summary>A start of the game with these lives and refill start, one frame in; the keeper has restored its clock at start-up.</summary>
-    private static GameHarness Started(int lives, string refillStart, int diamonds = 0)
+    private static GameHarness Started(int lives, string refillStart, int coins = 0)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("PlayerEnergy", lives);
         prefs.SetString(PlayerEnergyMgr.RecoverStartKey, refillStart);
-        prefs.SetInt("PlayerDiamond", diamonds);
+        prefs.SetInt("PlayerGoldCoin", coins);
         var game = GameHarness.Start(prefs: prefs, now: Now).Frames();
         // The panels under test come to the front at once.
         UIManager.HideUI(UITagType.UIStartLoading);
@@ -116,14 +116,17 @@ public class EnergyTests
     [InlineData(3, 14, 3, 14, 0)]
     [InlineData(3, 15, 4, 0, 1)]
     [InlineData(4, 40, 5, 25, 1)]
-    public void ALifeCosts15DiamondsAndWithFewerTheButtonDoesNothing(int lives, int diamonds, int livesAfter, int diamondsAfter, int sounds)
+    public void ALifeCosts15CoinsAndWithFewerTheButtonDoesNothing(int lives, int coins, int livesAfter, int coinsAfter, int sounds)
     {
-        var game = Started(lives, FullTime(Now), diamonds);
+        var game = Started(lives, FullTime(Now), coins);
         Tip(game);
+        Assert.Equal(coins.ToString(), game.Find("CoinText").GetComponent<Tenpath.Engine.Scene.Text>()!.Content);
 
         game.Tap("AddEnergy");
 
-        Assert.Equal((livesAfter, diamondsAfter, sounds), (game.Int("PlayerEnergy", 5), game.Int("PlayerDiamond"), game.Played("CostCoin")));
+        Assert.Equal((livesAfter, coinsAfter, sounds), (game.Int("PlayerEnergy", 5), game.Int("PlayerGoldCoin"), game.Played("CostCoin")));
+        Assert.Equal(coinsAfter.ToString(), game.Find("CoinText").GetComponent<Tenpath.Engine.Scene.Text>()!.Content);
+        Assert.Equal(0, game.Int("PlayerDiamond"));
         var panel = Panel<UIPlayerEnergy>();
         Assert.Equal(livesAfter, panel.UIObjects["EnergyLight"].Children.Count(c => c.ActiveSelf));
         Assert.Equal(5 - livesAfter, panel.UIObjects["EnergyGray"].Children.Count(c => c.ActiveSelf));

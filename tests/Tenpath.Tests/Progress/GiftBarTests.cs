@@ -1,6 +1,7 @@
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
 using Tenpath.Progress;
+using Tenpath.Tests.Support;
 using Tenpath.UI;
 
 namespace Tenpath.Tests.Progress;
@@ -34,7 +35,7 @@ public class GiftBarTests
         Assert.Equal(gift ? UITagType.UIGetCoin : UITagType.UIPicture, kit.Game.TopUI);
         Assert.True(UIManager.IsUIActiveByTag(UITagType.UIFinish));
         if (!gift) return;
-        Assert.Equal("x15", kit.Game.Find("CoinCountText").GetComponent<Text>()!.Content);
+        Assert.Equal("×15", kit.Game.Find("CoinCountText").GetComponent<Text>()!.Content);
         kit.Game.Tap("Close");
         Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
         Assert.False(UIManager.IsUIActiveByTag(UITagType.UIFinish) || UIManager.IsUIActiveByTag(UITagType.UIGetCoin));
@@ -132,6 +133,61 @@ public class GiftBarTests
         Assert.Equal(earned > shown ? 1 : 0, kit.Game.Platform.Audio.OneShots.Count(s => s.Clip == "Star"));
         // The completed gift is announced by the coin panel.
         Assert.Equal(coins > 0, UIManager.IsUIActiveByTag(UITagType.UIGetCoin));
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("key")]
+    public void AGiftsCoinsReachTheTopBarOnlyWhenCollectedAndCountUpThere(string collect)
+    {
+        // The fifth won level completes the home screen's hint gift.
+        var game = EconomyFixture.AtHome(p =>
+        {
+            p.SetInt("PlayerGoldCoin", 100);
+            p.SetInt("HintGift_CurHintProgress", 4);
+            p.SetInt("HintGift_PlayerHintGiftProgress", 5);
+        });
+        var counter = UIManager.UIs[UITagType.UIHome].UIObjects["CoinText"].GetComponent<Text>()!;
+        Assert.Equal(115, game.Int("PlayerGoldCoin")); // stored at once, so a stop cannot lose it
+
+        // While the bar fills, the gift wobbles and its panel waits to be collected, the counter stays put.
+        var waiting = new List<string>();
+        for (int i = 0; i < 500 && (game.TopUI != UITagType.UIGetCoin || waiting.Count < 400); i++)
+        {
+            game.Frames();
+            waiting.Add(counter.Content);
+        }
+        Assert.Equal(UITagType.UIGetCoin, game.TopUI);
+        Assert.All(waiting, shown => Assert.Equal("100", shown));
+
+        if (collect == "tap") game.Tap("Close");
+        else game.Key("Back");
+        var counted = new List<int> { int.Parse(counter.Content) };
+        for (int i = 0; i < (int)((GameCoinInfo.CountUpTime + 0.2) / GameHarness.FrameTime); i++)
+        {
+            game.Frames();
+            if (int.Parse(counter.Content) != counted[^1]) counted.Add(int.Parse(counter.Content));
+        }
+
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+        Assert.Equal((100, 115), (counted[0], counted[^1]));
+        Assert.Equal(counted.Order(), counted);
+        Assert.True(counted.Count >= 5, $"counted {string.Join(", ", counted)}");
+    }
+
+    [Fact]
+    public void ALevelGiftLeftWithoutItsPanelStillReachesTheCountersAtHome()
+    {
+        // The last picture of the catalogue is finished, so Next leads home with no gift bar to announce it.
+        var kit = PictureKit.Start([PictureKit.FileOrder[1]], giftTarget: 1);
+        PlayerPrefsManager.Instance().PlayerGoldCoin = 40;
+        kit.WinLevel(3);
+        Assert.Equal(55, PlayerPrefsManager.Instance().PlayerGoldCoin);
+        Assert.Equal(15, CoinGifts.Instance.Uncollected);
+
+        kit.Game.Tap("NextBtn");
+
+        Assert.Equal((UITagType.UIHome, 0, 55), (kit.Game.TopUI, CoinGifts.Instance.Uncollected, CoinGifts.Instance.Shown));
     }
 
     private static IEnumerable<int> Lit(HintGiftProgress bar) =>

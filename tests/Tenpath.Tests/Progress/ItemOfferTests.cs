@@ -40,6 +40,7 @@ public class ItemOfferTests
         // One click for the play button, one for the offer's.
         Assert.Equal((offer, 2), (game.TopUI, game.Played("MainClick_1")));
         Assert.Equal(coins.ToString(), Text(game, "CoinText"));
+        Assert.Equal(coins >= UIBuyItem.Price ? 1f : UIBuyItem.DimmedAlpha, game.Find("BuyBtn").GetComponent<OpacityGroup>()!.Alpha);
 
         game.Tap("BuyBtn");
 
@@ -51,6 +52,71 @@ public class ItemOfferTests
         Assert.Equal((UITagType.UIPlay, 1), (game.TopUI, game.Played("TextBtn")));
         Assert.NotNull(game.Scene.FindOnScreen(item == "PlayerHint" ? "HintBtn" : "UndoBtn"));
         Assert.Empty(game.Errors());
+    }
+
+    [Theory]
+    [InlineData("BuyHintBtn", 0, 10, "You need 50 more coins", true)]
+    [InlineData("BuyUndoBtn", 30, 10, "You need 20 more coins", true)]
+    [InlineData("BuyHintBtn", 49, 1, "You need 1 more coin", true)]
+    [InlineData("BuyUndoBtn", 20, 0, "You need 30 more coins", false)] // no video left today: nothing to point at
+    public void APressOnTheDimmedBuyShakesThePriceSaysWhatIsMissingAndPointsAtTheVideo(string button, int coins, int chances,
+        string missing, bool points)
+    {
+        var game = Offer(button, coins);
+        PlayerPrefsManager.Instance().CoinAdChance = chances;
+        var offer = (UIBuyItem)UIManager.UIs[game.TopUI];
+        var price = offer.UIObjects["Price"];
+        var rest = price.LocalPosition;
+        Assert.False(offer.UIObjects["MissingCoins"].ActiveSelf);
+
+        game.Tap("BuyBtn");
+        var swings = new List<float>();
+        for (int i = 0; i < (int)((Nudges.ShakeTime + 0.1) / GameHarness.FrameTime); i++)
+        {
+            game.Frames();
+            swings.Add(price.LocalPosition.X - rest.X);
+        }
+
+        Assert.Equal((1, coins, offer.GetType().Name), (game.Played("NoMoney"), game.Int("PlayerGoldCoin"), game.TopUI));
+        Assert.True(swings.Max() > 10 && swings.Min() < -10, $"the price swung {swings.Min():0} to {swings.Max():0}");
+        Assert.Equal(rest, price.LocalPosition);
+        Assert.Equal((true, missing), (game.Find("MissingCoins").ActiveInHierarchy, Text(game, "MissingCoins")));
+        Assert.Equal(points, offer.WatchHandTip.InPlaying);
+        Assert.Equal(UIBuyItem.DimmedAlpha, game.Find("BuyBtn").GetComponent<OpacityGroup>()!.Alpha);
+    }
+
+    [Theory]
+    [InlineData("BuyHintBtn")]
+    [InlineData("BuyUndoBtn")]
+    public void TheVideoButtonSitsInsideTheOffersCard(string button)
+    {
+        var game = Offer(button).Seconds(0.5);
+        var card = game.Find("Card");
+        var video = game.Find("GetCoinByAds");
+        var (min, max) = video.LocalRect;
+        var corners = new[] { min, max, new(min.X, max.Y), new(max.X, min.Y) }
+            .Select(c => System.Numerics.Vector3.Transform(new System.Numerics.Vector3(c, 0), video.WorldMatrix))
+            .Select(c => new System.Numerics.Vector2(c.X, c.Y));
+        Assert.All(corners, c => Assert.True(card.ContainsRootPoint(c), $"{c} lies outside the card"));
+    }
+
+    [Fact]
+    public void CoinsFromAVideoLightBuyUpAndClearTheAnswer()
+    {
+        var game = Offer("BuyHintBtn", coins: 20);
+        var offer = Panel<UIBuyHint>();
+        game.Tap("BuyBtn");
+        Assert.True(offer.WatchHandTip.InPlaying);
+
+        offer.OnRewardAdWatched();
+        game.Frames(2);
+
+        Assert.Equal(70, game.Int("PlayerGoldCoin"));
+        Assert.Equal(1f, game.Find("BuyBtn").GetComponent<OpacityGroup>()!.Alpha);
+        Assert.Null(game.Scene.FindOnScreen("MissingCoins"));
+        Assert.False(offer.WatchHandTip.InPlaying);
+        game.Tap("BuyBtn");
+        Assert.Equal((UITagType.UIGetHint, 2, 20), (game.TopUI, game.Int("PlayerHint"), game.Int("PlayerGoldCoin")));
     }
 
     [Fact]
@@ -126,10 +192,10 @@ public class ItemOfferTests
     }
 
     [Theory]
-    [InlineData("UIGetHint", "HintCountText", null, null, "x1")]
-    [InlineData("UIGetHint", "HintCountText", "HintCount", 3, "x3")]
-    [InlineData("UIGetCoin", "CoinCountText", null, null, "x15")]
-    [InlineData("UIGetCoin", "CoinCountText", "CoinCount", 40, "x40")]
+    [InlineData("UIGetHint", "HintCountText", null, null, "×1")]
+    [InlineData("UIGetHint", "HintCountText", "HintCount", 3, "×3")]
+    [InlineData("UIGetCoin", "CoinCountText", null, null, "×15")]
+    [InlineData("UIGetCoin", "CoinCountText", "CoinCount", 40, "×40")]
     public void AnAnnouncementReadsItsDefaultAmountUnlessAMessageRightAfterShowingSaysOtherwise(string panel, string text, string? key,
         int? amount, string shown)
     {
@@ -146,7 +212,7 @@ public class ItemOfferTests
         // Shown again, the panel reads its default and has no action left to run.
         UIManager.ShowUI(panel);
         game.Frames();
-        Assert.Equal(panel == "UIGetHint" ? "x1" : "x15", Text(game, text));
+        Assert.Equal(panel == "UIGetHint" ? "×1" : "×15", Text(game, text));
         game.Tap("Close");
         Assert.Equal((UITagType.UIHome, 1), (game.TopUI, calls));
     }

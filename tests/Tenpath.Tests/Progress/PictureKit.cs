@@ -110,6 +110,14 @@ internal sealed class PictureKit
         Game.Frames();
     }
 
+    /// <summary>Wins the daily challenge day <paramref name="year"/>-<paramref name="month"/>-<paramref name="day"/>; the finish panel opens in the same frame.</summary>
+    public void WinDay(int year, int month, int day)
+    {
+        Play.InitDailyPlay(new PlayingDayInfo(year, month, day));
+        Play.OnGameFinish(false);
+        Game.Frames();
+    }
+
     /// <summary>Runs frames for <paramref name="seconds"/>, noting every new text <paramref name="text"/> shows.</summary>
     public List<string> Watch(Func<string> text, double seconds)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenpath.Core;
+using Tenpath.Engine.Scene;
 using Tenpath.Progress;
 using Tenpath.UI;
 
@@ -57,6 +58,60 @@ public class PicturePanelTests
         Assert.True(kit.Game.Find("TapToContinue").ActiveInHierarchy);
         Assert.Equal(0, UIMaskManager.MaskRequestTime);
     }
+
+    [Fact]
+    public void AWinThatCompletesThePictureShowsItWholeWithAMomentOfItsOwnAndAWayToSeeItLarge()
+    {
+        var kit = PictureKit.Start();
+        kit.Steps(3); // the Lighthouse's last quarter is next
+        kit.WinLevel(3);
+        kit.Game.Tap("NextBtn");
+        var panel = kit.PicturePanel;
+        var widget = panel.PlayerPictureUIs;
+        var sparkle = panel.UIObjects["CompleteSparkle"].GetComponent<ParticleBurst>()!;
+        for (int i = 0; i < 200 && !panel.ShowsCompletion; i++) kit.Game.Frames();
+        bool sparkled = sparkle.IsPlaying;
+        kit.Game.Seconds(1);
+
+        Assert.True(panel.ShowsCompletion, "the completion moment began");
+        Assert.True(sparkled);
+        Assert.All(widget.PictureMasks, mask => Assert.False(mask.ActiveSelf));
+        Assert.Equal(("Lighthouse", false), (widget.PictureNameText!.Content, widget.UnlockRateText!.Node.ActiveSelf));
+        Assert.True(kit.Game.Find("PictureComplete").ActiveInHierarchy);
+        Assert.Equal(1, kit.Game.Platform.Audio.OneShots.Count(s => s.Clip == "showstar"));
+
+        kit.Game.Tap("ViewBtn").Seconds(0.3);
+        Assert.True(panel.Viewer.IsOpen);
+        Assert.Equal(("Lighthouse", "Coast · 2 of 3", "Ireland"), (ViewerText(kit, "ViewerTitle"), ViewerText(kit, "ViewerPlace"),
+            ViewerText(kit, "ViewerRegion")));
+        Assert.Equal(PictureKit.SpriteOf("Coast", "Lighthouse"), panel.Viewer.Node.Find("ViewerImg")!.GetComponent<Image>()!.Sprite);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(panel.Viewer.Node.Find("ViewerMask" + i)!.ActiveSelf));
+
+        kit.Game.Key("Back");
+        Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
+        kit.Game.Tap("ViewBtn").Seconds(0.3).Tap(PictureViewer.TemplateName);
+        Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
+        kit.Game.Tap("TapToContinue");
+        Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
+    }
+
+    [Fact]
+    public void AWinThatLeavesQuartersToRevealHasNoCompletionMoment()
+    {
+        var kit = PictureKit.Start();
+        kit.Steps(2);
+        kit.WinLevel(3);
+        kit.Game.Tap("NextBtn").Seconds(3);
+
+        Assert.False(kit.PicturePanel.ShowsCompletion);
+        Assert.Null(kit.Game.Scene.FindOnScreen("ViewBtn"));
+        Assert.Equal("75%", RateText(kit));
+        kit.Game.Key("Back");
+        Assert.Equal(UITagType.UIPicture, kit.Game.TopUI);
+    }
+
+    private static string ViewerText(PictureKit kit, string name) =>
+        kit.PicturePanel.Viewer.Node.Find(name)!.GetComponent<Text>()!.Content;
 
     [Fact]
     public void AWinThatRevealsTwoPartsAnimatesOneAfterTheOther()

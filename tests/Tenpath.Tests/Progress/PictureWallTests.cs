@@ -33,6 +33,84 @@ public class PictureWallTests
     }
 
     [Fact]
+    public void ATappedPictureOpensLargeWithItsNameAndPlaceAndItsHiddenQuartersStayCovered()
+    {
+        var kit = PictureKit.Start();
+        kit.Steps(6); // Lighthouse finished, Dunes at part 2
+        var wall = OpenWall(kit);
+        var viewer = ((UIPictureWall)UIManager.UIs[UIPictureWall.Tag]).Viewer;
+
+        // A finished picture: every quarter shows; the back key closes the view and leaves the wall open.
+        TapTile(kit, wall.ItemsMap[4, 5]!);
+        Assert.True(viewer.IsOpen);
+        Assert.Equal(("Lighthouse", "Coast · 2 of 3", ""), (Text(viewer, "ViewerTitle"), Text(viewer, "ViewerPlace"), Covered(viewer)));
+        kit.Game.Key("Back");
+        Assert.Equal((false, UIPictureWall.Tag), (viewer.IsOpen, kit.Game.TopUI));
+
+        // The picture in progress: its two quarters still to come stay covered; a tap closes the view.
+        TapTile(kit, wall.ItemsMap[4, 4]!);
+        Assert.Equal(("Dunes", "Coast · 3 of 3", "23"), (Text(viewer, "ViewerTitle"), Text(viewer, "ViewerPlace"), Covered(viewer)));
+        kit.Game.Seconds(0.3).Tap(PictureViewer.TemplateName);
+        Assert.Equal((false, UIPictureWall.Tag), (viewer.IsOpen, kit.Game.TopUI));
+
+        // A locked tile opens nothing; with no view open the back key closes the wall.
+        TapTile(kit, wall.ItemsMap[0, 0]!);
+        Assert.False(viewer.IsOpen);
+        kit.Game.Key("Back");
+        Assert.False(UIManager.IsUIActiveByTag(UIPictureWall.Tag));
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void TheLargePictureFillsTheWindowAndInAWideOneItsTextsStandBesideIt(int width, int height, bool beside)
+    {
+        var kit = PictureKit.Start(screen: new System.Numerics.Vector2(width, height));
+        var wall = OpenWall(kit);
+        var viewer = ((UIPictureWall)UIManager.UIs[UIPictureWall.Tag]).Viewer;
+        TapTile(kit, wall.ItemsMap[3, 5]!);
+        Assert.True(viewer.IsOpen);
+
+        var (frameMin, frameMax) = ScreenRect(kit, viewer.Node.Find("ViewerFrame")!);
+        var (titleMin, titleMax) = ScreenRect(kit, viewer.Node.Find("ViewerTitle")!);
+        float side = frameMax.X - frameMin.X;
+        Assert.InRange(side, 0.85f * Math.Min(width, height), Math.Min(width, height));
+        Assert.InRange(frameMin.Y, 0f, height);
+        Assert.InRange(frameMax.Y, 0f, height);
+        Assert.Equal(beside, viewer.Wide);
+        // Beside the picture, or above it; never over it.
+        Assert.True(beside ? titleMin.X >= frameMax.X : titleMax.Y <= frameMin.Y, $"title {titleMin}-{titleMax}, picture {frameMin}-{frameMax}");
+    }
+
+    /// <summary>A node's rectangle in screen pixels, y down.</summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenRect(PictureKit kit, Tenpath.Engine.Scene.Node node)
+    {
+        var (min, max) = node.LocalRect;
+        var corners = new[] { min, max }.Select(c =>
+        {
+            var root = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(c, 0), node.WorldMatrix);
+            return kit.Game.Tree.UiToScreen(new System.Numerics.Vector2(root.X, root.Y));
+        }).ToList();
+        return (System.Numerics.Vector2.Min(corners[0], corners[1]), System.Numerics.Vector2.Max(corners[0], corners[1]));
+    }
+
+    [Theory]
+    [InlineData("Coasts", "Coasts")]
+    [InlineData("NightSkies", "Night Skies")]
+    [InlineData("Old_Towns", "Old Towns")]
+    [InlineData("", "")]
+    public void AGroupsFolderNameReadsAsWords(string area, string shown) => Assert.Equal(shown, PictureViewer.GroupName(area));
+
+    private static void TapTile(PictureKit kit, PictureCollectionItem tile) =>
+        kit.Game.TapAt(Tenpath.Engine.Hosting.ScreenPoint.CenterOf(kit.Game.Tree, tile.Node)).Seconds(0.3);
+
+    private static string Text(PictureViewer viewer, string name) => viewer.Node.Find(name)!.GetComponent<Tenpath.Engine.Scene.Text>()!.Content;
+
+    private static string Covered(PictureViewer viewer) =>
+        string.Concat(Enumerable.Range(0, 4).Where(i => viewer.Node.Find("ViewerMask" + i)!.ActiveSelf));
+
+    [Fact]
     public void OnAFreshProfileTheWallShowsTheGivenPictureAtTheCentreAndLocksTheRest()
     {
         var kit = PictureKit.Start();

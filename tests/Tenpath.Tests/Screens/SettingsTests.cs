@@ -59,21 +59,27 @@ public class SettingsTests
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(1)]
-    public void TheNotificationSwitchAlwaysLooksOffAndIgnoresTaps(int? stored)
+    public void TheDialogOffersNoNotificationSwitchAndItsRowsCloseUpWithoutAHole(int? stored)
     {
         var prefs = new MemoryPreferenceStore();
         if (stored is int value) prefs.SetInt("NotifySet", value);
         var game = OpenSettings(prefs);
-        Assert.False(LooksOn("NotifySet"));
+        var view = UIManager.UIs[UITagType.UISetting].ThisPanel!;
 
-        int mark = game.SoundMark();
-        game.Tap("NotifySet");
-
-        Assert.False(LooksOn("NotifySet"));
+        Assert.DoesNotContain(view.Descendants(), n => n.ActiveInHierarchy && n.Name.StartsWith("Notify", StringComparison.Ordinal));
         Assert.Equal(stored ?? -1, game.Pref("NotifySet"));
-        Assert.Empty(game.SoundsSince(mark));
-        Assert.Equal(UITagType.UISetting, game.TopUI);
+        // From the top row down (all children of the dialog's body), each control starts less than a row's height below the one above it.
+        var rows = new[] { "MusicSet", "SoundSet", "RateUs" }.Select(n => ScreensGame.Part(UITagType.UISetting, n)).ToList();
+        for (int i = 1; i < rows.Count; i++)
+        {
+            float gap = Bottom(rows[i - 1]) - Top(rows[i]);
+            Assert.InRange(gap, 0f, rows[i].Size.Y - 1f);
+        }
     }
+
+    private static float Top(Tenpath.Engine.Scene.Node node) => node.LocalPosition.Y + node.Size.Y / 2;
+
+    private static float Bottom(Tenpath.Engine.Scene.Node node) => node.LocalPosition.Y - node.Size.Y / 2;
 
     [Fact]
     public void RateUsCountsAsRatedBeforeTheReviewAndKeepsTheDialogOpenEvenWhenTheReviewFails()
