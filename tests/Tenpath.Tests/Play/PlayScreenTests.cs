@@ -64,6 +64,12 @@ public class PlayScreenTests
         game.Seconds(62.05);
         var info = Panel.PlayInfo;
         Assert.Equal(("9", "01 : 02", "×2"), (info.ScoreText.Content, info.TimesText.Content, info.PairsText.Content));
+
+        // Every count on the screen, the pairs beside the buttons' counters, carries the same sign.
+        var counts = Panel.ThisPanel!.Descendants().Where(n => n.ActiveInHierarchy).Select(n => n.GetComponent<Text>()?.Content ?? "")
+            .Where(c => System.Text.RegularExpressions.Regex.IsMatch(c, @"^\D\d+$")).ToList();
+        Assert.Equal(4, counts.Count);
+        Assert.All(counts, c => Assert.StartsWith("×", c));
     }
 
     [Fact]
