@@ -1,5 +1,6 @@
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
+using Tenpath.Progress;
 using Tenpath.UI;
 using static Tenpath.Tests.Play.PlayScreenFixture;
 
@@ -70,6 +71,23 @@ public class PlayScreenTests
             .Where(c => System.Text.RegularExpressions.Regex.IsMatch(c, @"^\D\d+$")).ToList();
         Assert.Equal(4, counts.Count);
         Assert.All(counts, c => Assert.StartsWith("×", c));
+    }
+
+    [Fact]
+    public void AfterContinueTheClockShowsTheTimeOfTheLastSaveAndRunsOnFromThere()
+    {
+        var game = Tenpath.Tests.Board.BoardGame.Start(board: "5 5 1 2 3 4 6 7 8 / 1 2 3 4 6 7 8 9 2");
+        game.TapCell(0, 0).Seconds(12).TapCell(0, 1).Seconds(1);
+        var saved = SavedGameText.Read(game.Platform.Prefs.GetString(LvMapMgr.PlayedInfoKey), out _)!.Info.PlayRecord.PlayedSeconds;
+        Assert.InRange(saved, 12, 13);
+        // Time on the board after the last move is not saved: the clock runs on to 42 s, then the player leaves.
+        game.Seconds(29);
+        Assert.Equal("00 : 42", Panel.PlayInfo.TimesText.Content);
+        game.Tap("HomeBtn").Frames().Tap("RePlayBtn").Frames();
+
+        Assert.Equal(GameTimeMgr.Instance.SecondsToMin(saved), Panel.PlayInfo.TimesText.Content);
+        game.TapCell(0, 2).Seconds(5);
+        Assert.Equal(GameTimeMgr.Instance.SecondsToMin(saved + 5), Panel.PlayInfo.TimesText.Content);
     }
 
     [Fact]
