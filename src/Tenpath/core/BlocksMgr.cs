@@ -362,12 +362,15 @@ public sealed partial class BlocksMgr : Component
     /// <summary>
     /// The board is clipped to the area between the upper and lower anchors, as wide as the screen;
     /// once the level has ended, down or up to the finish anchor too, where the board comes to rest.
+    /// The cells and the cursor lie above the plane of the anchors, so they show a little further out
+    /// than their place on it, and the cursor's frame reaches past its cell: each end of the area
+    /// takes in where the frame's edge shows on a row that lies on the anchor, so it is drawn whole.
     /// </summary>
     private void UpdateClipArea()
     {
         if (ClipArea is null || Node.Tree is not { } tree) return;
-        float bottom = UiHeight(tree, BlocksMidBottom.WorldPosition);
-        float top = UiHeight(tree, BlocksMidTop.WorldPosition);
+        float bottom = UiHeight(tree, OuterEdge(BlocksMidBottom.WorldPosition, -1));
+        float top = UiHeight(tree, OuterEdge(BlocksMidTop.WorldPosition, +1));
         float low = MathF.Min(bottom, top), high = MathF.Max(bottom, top);
         if (finished)
         {
@@ -378,6 +381,10 @@ public sealed partial class BlocksMgr : Component
         ClipArea.Size = new Vector2(tree.ScreenSizeInUi.X, high - low);
         ClipArea.LocalPosition = new Vector3(0, (low + high) / 2, 0);
     }
+
+    /// <summary>The point where the cursor's frame edge shows past an anchor, <paramref name="outward"/> +1 up the screen, -1 down it.</summary>
+    private Vector3 OuterEdge(Vector3 anchor, int outward) =>
+        anchor with { Y = anchor.Y + CellLift + BoardCursor.Lift, Z = Down(Up(anchor.Z) + outward * BoardCursor.Overhang) };
 
     private static float UiHeight(SceneTree tree, Vector3 world) => tree.ScreenToUi(tree.WorldToScreen(world).Pixel).Y;
 
