@@ -28,20 +28,36 @@ public sealed partial class BlocksMgr
     }
 
     /// <summary>
-    /// A pair with digits in its way: when exactly one digit stands between, it grows to 110 and back in
-    /// 0.15 s each, then <paramref name="cb"/>; with none or more, nothing shows and cb is not called.
+    /// A pair with digits in its way: every digit that stands between (holes do not count) is marked,
+    /// growing and shrinking twice under a red warning (<see cref="GameBlock.MarkBlocking"/>), so the
+    /// player sees what blocks the pair; <paramref name="cb"/> runs once the marks have faded, or at
+    /// once when nothing stands between.
     /// </summary>
     public void ShowBlockError(IReadOnlyList<Pos2D> points, Action cb)
     {
-        GameBlock? blocking = null;
-        int count = 0;
+        var blocking = new List<GameBlock>();
         foreach (var point in points)
+            if (FindBlock(point) is { Matched: false } cell) blocking.Add(cell);
+        if (blocking.Count == 0)
         {
-            if (FindBlock(point) is not { Matched: false } cell) continue;
-            blocking = cell;
-            count++;
+            cb();
+            return;
         }
-        if (count == 1) blocking!.Pulse(110f, 0.15f, 0f, cb);
+        for (int i = 0; i < blocking.Count; i++) blocking[i].MarkBlocking(i == blocking.Count - 1 ? cb : null);
+    }
+
+    /// <summary>The sound of a tap that makes no pair.</summary>
+    public const string WrongTapSound = "wrongblock_A";
+
+    /// <summary>
+    /// Two cells tapped that make no pair (they do not match, or digits stand between): both shake under
+    /// the red warning, with the soft "wrong" sound. <paramref name="earlier"/> may be missing.
+    /// </summary>
+    public void ShowWrongTap(GameBlock? earlier, GameBlock tapped)
+    {
+        MusicManager.Instance.PlayShotMusic(WrongTapSound, 1);
+        earlier?.ShakeWrong();
+        tapped.ShakeWrong();
     }
 
     /// <summary>Row <paramref name="x"/> was removed from the board: its cells shrink away, the rows above slide down one row.</summary>

@@ -280,8 +280,8 @@ public sealed partial class BlocksMgr : Component
     /// <summary>
     /// A tap on a cell, from the pointer or the keyboard cursor. Holes and a panel in front take no
     /// taps; while an animation holds the input the tap waits for it to end (none after the level
-    /// has ended); then the tutorial's filter decides whether it counts, and the controller and the
-    /// pair flow hear it.
+    /// has ended); then the tutorial's filter decides whether it counts (one that does not is answered,
+    /// and the tutorial shows its step again), and the controller and the pair flow hear it.
     /// </summary>
     internal void OnTap(GameBlock cell, bool fromPointer)
     {
@@ -293,11 +293,25 @@ public sealed partial class BlocksMgr : Component
             if (play?.GameState != GameState.Finished) waitingTaps.Add(cell);
             return;
         }
-        if (play is { InGuiding: true } && !GuideMgr.Instance.EnableClickInGuide(cell.BlockInfo.Pos2D)) return;
+        if (play is { InGuiding: true } && !GuideMgr.Instance.EnableClickInGuide(cell.BlockInfo.Pos2D))
+        {
+            AnswerOffStepTap(cell);
+            return;
+        }
         MusicManager.Instance.PlayShotMusic("clickblock_A", 1);
         play?.OnClickBlock();
         pairs.OnTap(cell);
         if (play is { GameState: GameState.WaitingToStart }) play.OnStartGame();
+    }
+
+    /// <summary>A tap the tutorial does not let through: the cell shakes with the "wrong" sound and the step is shown again.</summary>
+    private void AnswerOffStepTap(GameBlock cell)
+    {
+        var guide = GuideMgr.Instance;
+        if (guide.GuideCompleted) return;
+        MusicManager.Instance.PlayShotMusic(WrongTapSound, 1);
+        cell.ShakeWrong();
+        guide.RemindStep();
     }
 
     /// <summary>No animation holds the board's input.</summary>

@@ -5,7 +5,8 @@ namespace Tenpath.Core;
 
 /// <summary>
 /// What a counted tap on a cell does on the board, step by step: the board model answers the tap
-/// (<see cref="Block2DMgr.OnClickBlock"/>), the looks follow, and a pair runs its course:
+/// (<see cref="Block2DMgr.OnClickBlock"/>), the looks follow, two cells that make no pair shake (and
+/// the digits in a blocked pair's way are marked), and a pair runs its course:
 /// <list type="number">
 /// <item>taken: undo step recorded on the board as it was, both cells turned into holes, the second
 /// cell selected, input held, the path shown;</item>
@@ -35,10 +36,12 @@ public sealed class PairFlow(BlocksMgr view)
             case TapResult.Reselected:
                 view.RestoreLook(tap.Previous);
                 cell.OnSelected();
+                view.ShowWrongTap(view.FindBlock(tap.Previous), cell);
                 break;
             case TapResult.Blocked:
                 cell.OnSelected();
                 view.RestoreLook(tap.Previous);
+                view.ShowWrongTap(view.FindBlock(tap.Previous), cell);
                 view.ShowBlockError(tap.Points, static () => { });
                 break;
             case TapResult.Paired:

@@ -39,10 +39,7 @@ public sealed partial class UIPlay
     public void ShowAddBlockTip()
     {
         MusicManager.Instance.PlayShotMusic("addscale", 1);
-        AddBlockBtn.DoKill();
-        Tweener.Sequence().SetTarget(AddBlockBtn)
-            .Append(AddBlockBtn.DoScale(AddBlockPulseScale, AddBlockPulseTime))
-            .Append(AddBlockBtn.DoScale(1f, AddBlockPulseTime));
+        PulseAddBlock();
         // Never in a daily challenge (level -1) nor in the tutorial.
         if (Play is { CurLv: > LvMapMgr.GuideLv } && AddBlockHandTip_Guide == 0)
         {
@@ -51,6 +48,15 @@ public sealed partial class UIPlay
             AddBlockHandTip.ShowAni(false);
         }
         ShowNoMatchTip();
+    }
+
+    /// <summary>The add-blocks button grows to 1.1 and back, 0.3 s each way; a pulse still running starts over from where it is.</summary>
+    public void PulseAddBlock()
+    {
+        AddBlockBtn.DoKill();
+        Tweener.Sequence().SetTarget(AddBlockBtn)
+            .Append(AddBlockBtn.DoScale(AddBlockPulseScale, AddBlockPulseTime))
+            .Append(AddBlockBtn.DoScale(1f, AddBlockPulseTime));
     }
 
     /// <summary>Pops the no-pair tip in and hides it 3 s later; a tip already up starts over.</summary>
