@@ -101,6 +101,9 @@ public sealed partial class BlocksMgr
         second.PlayUndo(rowsBack ? 0.6f : 0.3f, hold.Release);
     }
 
+    /// <summary>Seconds the rows above removed ones wait before they slide down (the removed cells shrink meanwhile).</summary>
+    internal const float RowSlideDelay = 0.3f;
+
     /// <summary>The longest the scan of the board and the new cells' entrance take, whatever the board's size.</summary>
     public const float MaxScanSeconds = 1.5f, MaxAppearSeconds = 2f;
 
@@ -136,9 +139,46 @@ public sealed partial class BlocksMgr
             AddBlocksDone(hold, cAct);
             return;
         }
-        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds);
+        float lead = FollowNewRows(added);
+        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds - lead);
         for (int i = 0; i < added.Count; i++)
-            Place(added[i], withAni: true, i * step, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
+            Place(added[i], withAni: true, lead + i * step, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
+    }
+
+    /// <summary>
+    /// The view follows the new digits of add blocks, so the player sees each arrive after the last
+    /// digit. When their rows fit between the anchors the board glides to show them all
+    /// (<see cref="BoardGlide.Seconds"/>) before they appear; when they do not, it glides to show the
+    /// first of them at the bottom, and from the moment the rows shown are filling up it scrolls at an
+    /// even pace that keeps the row being filled in view, to end with the last row on top as its first
+    /// cell appears. Returns the seconds before the first new cell may appear.
+    /// </summary>
+    private float FollowNewRows(IReadOnlyList<BlockInfo> added)
+    {
+        int first = added[0].Pos2D.x, last = added[^1].Pos2D.x;
+        int fit = (int)MathF.Floor((Up(TopZ) - Up(BottomZ)) / Height + Epsilon);
+        bool fits = last - first + 1 <= fit;
+        float start = fits ? BoardBounds.Showing(this, first, last) : BoardBounds.Clamp(this, Down(Up(BottomZ) - Height * first));
+        float lead = MathF.Abs(start - ZPosition) > Epsilon ? BoardGlide.Seconds : 0f;
+        if (fits)
+        {
+            if (lead > 0) glide.To(start);
+            return lead;
+        }
+        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds - lead);
+        // When the first cell of a row starts to grow: the rows fill at one step a cell.
+        float RowStarts(int row) => step * FirstIndexIn(added, row);
+        float scrollFrom = RowStarts(first + fit - 1), scrollTo = RowStarts(last);
+        float end = BoardBounds.Clamp(this, Down(Up(TopZ) - Height * (last + 1)));
+        glide.Through([(start, lead, Ease.OutQuad), (start, scrollFrom, Ease.Linear), (end, scrollTo - scrollFrom, Ease.Linear)]);
+        return lead;
+    }
+
+    private static int FirstIndexIn(IReadOnlyList<BlockInfo> cells, int row)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i].Pos2D.x == row) return i;
+        return cells.Count - 1;
     }
 
     /// <summary>The delay between one cell and the next: the usual step, shorter when the run would last too long.</summary>
@@ -186,7 +226,7 @@ public sealed partial class BlocksMgr
             int below = (at.x > x1 ? 1 : 0) + (x2 >= 0 && at.x > x2 ? 1 : 0);
             if (below == 0) continue;
             cell.MoveToRow(at.x - below);
-            cell.Node.DoLocalMove(CellLocal(at.x - below, at.y), 0.3f).SetDelay(0.3f);
+            cell.Node.DoLocalMove(CellLocal(at.x - below, at.y), 0.3f).SetDelay(RowSlideDelay);
         }
         Blocks.RemoveRange(kept, Blocks.Count - kept);
         cursor?.Refit();

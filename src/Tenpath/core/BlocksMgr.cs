@@ -35,14 +35,20 @@ public sealed partial class BlocksMgr : Component
     private const string SpriteFolder = "Sprites/Blocks/";
 
     private readonly PairFlow pairs;
+    private readonly BoardGlide glide;
     private readonly WaitingTaps waitingTaps = new();
+    private int settledRows;
     private BoardCursor? cursor;
     private Vector3 seatedOn;
     private bool finished;
 
     static BlocksMgr() => Platform.Resetting += () => Instance = null;
 
-    public BlocksMgr() => pairs = new PairFlow(this);
+    public BlocksMgr()
+    {
+        pairs = new PairFlow(this);
+        glide = new BoardGlide(this);
+    }
 
     public static BlocksMgr? Instance { get; private set; }
 
@@ -143,8 +149,10 @@ public sealed partial class BlocksMgr : Component
     }
 
     /// <summary>
-    /// Builds the cells of a board without animation: the board starts at the lower anchor
-    /// <paramref name="mPos"/>, centred on it by cell width. Every hold on input still out is released.
+    /// Builds the cells of a board without animation: the board is centred across on the lower anchor
+    /// <paramref name="mPos"/> by cell width and starts there, or, when it is shorter than the area
+    /// between the anchors, in the middle of it (<see cref="BoardBounds"/>). Every hold on input still
+    /// out is released.
     /// </summary>
     public void Init(bool nocolor, Vector3 mPos, List<BlockInfo> bifs, int yCount)
     {
@@ -162,6 +170,9 @@ public sealed partial class BlocksMgr : Component
         finished = false;
         seatedOn = mPos;
         Node.LocalPosition = new Vector3(mPos.X - yCount * Width / 2, mPos.Y, mPos.Z);
+        glide.Stop();
+        ZPosition = BoardBounds.Clamp(this, ZPosition);
+        settledRows = Block2DMgr.Instance.MapXLen;
         foreach (var bif in bifs) Place(bif, withAni: false, 0, null);
         cursor?.Refit();
         UpdateClipArea();
@@ -234,6 +245,7 @@ public sealed partial class BlocksMgr : Component
     /// <summary>The level has ended: the board rests on the lower anchor, where the finish panel's slide starts.</summary>
     public void OnFinish()
     {
+        glide.Stop();
         ZPosition = BottomZ;
         finished = true;
         cursor?.Hide();
@@ -316,6 +328,39 @@ public sealed partial class BlocksMgr : Component
 
     /// <summary>No animation holds the board's input.</summary>
     internal bool InputFree => GameBlock.EnableClick && Input.HoldCount == 0;
+
+    /// <summary>Moves the board to a world z at once, ending any glide.</summary>
+    internal void ScrollTo(float z)
+    {
+        glide.Stop();
+        ZPosition = z;
+    }
+
+    internal void StopGlide() => glide.Stop();
+
+    /// <summary>
+    /// Keeps the board within its bounds, once a frame while a game is on: when the rows changed (a pair
+    /// emptied some), it glides to its new place as the rows above close up; otherwise (the window
+    /// changed its shape) it moves at once. Add blocks moves the board itself meanwhile.
+    /// </summary>
+    internal void Settle()
+    {
+        int rows = Block2DMgr.Instance.MapXLen;
+        bool rowsChanged = rows != settledRows;
+        settledRows = rows;
+        if (PlayMgr.Instance is { AddingBlocks: true }) return;
+        float target = BoardBounds.Clamp(this, ZPosition);
+        if (glide.Running)
+        {
+            if (MathF.Abs(target - glide.Target) > Epsilon) glide.To(target);
+            return;
+        }
+        if (MathF.Abs(target - ZPosition) <= Epsilon) return;
+        if (rowsChanged) glide.To(target, RowSlideDelay);
+        else ZPosition = target;
+    }
+
+    private const float Epsilon = 1e-4f;
 
     /// <summary>Where a cell of (row, column) sits in the content.</summary>
     internal Vector3 CellLocal(int row, int column) =>

@@ -30,6 +30,9 @@ public sealed class GameBlock : Component
     public static readonly float[] ShakeOffsets = [0.6f, -0.6f, 0.4f, -0.4f, 0.15f, 0f];
     public const float ShakeStep = 0.05f;
 
+    /// <summary>Seconds a new cell of add blocks takes to grow from nothing.</summary>
+    public const float AppearSeconds = 0.15f;
+
     /// <summary>The warning of a tap that pairs nothing: in, held, out; 0.45 s in all.</summary>
     public const float WarningIn = 0.06f, WarningHold = 0.14f, WarningOut = 0.25f;
 
@@ -165,7 +168,7 @@ public sealed class GameBlock : Component
             return;
         }
         Scale = 0;
-        var appear = Tweener.To(() => Scale, s => Scale = s, RestScale, 0.15f).SetDelay(delayTime).SetTarget(Node);
+        var appear = Tweener.To(() => Scale, s => Scale = s, RestScale, AppearSeconds).SetDelay(delayTime).SetTarget(Node);
         if (completedAct is not null) appear.OnComplete(completedAct);
     }
 
