@@ -19,11 +19,16 @@ public sealed partial class UIPlay
     /// <summary>The pending hide of the no-pair tip, or null.</summary>
     public DelayedCall? DelayTween { get; private set; }
 
-    /// <summary>Shows the banner of a combo type; nothing during the tutorial.</summary>
+    /// <summary>
+    /// Shows the banner of a combo type in place of the no-pair tip (they share the band under the top
+    /// bar); all clear also sets off the celebration over the board. Nothing during the tutorial.
+    /// </summary>
     public void ShowCombo(int combo, Action? completedAct)
     {
         if (InGuiding) return;
+        HideNoMatchTip();
         PlayCombo.Show(combo, completedAct);
+        if (combo == PairScore.AllClearCombo) Celebration.Play();
     }
 
     /// <summary>The idle hint tip: the hand points three times at the hint button, or at the offer that takes its place.</summary>
@@ -59,9 +64,10 @@ public sealed partial class UIPlay
             .Append(AddBlockBtn.DoScale(1f, AddBlockPulseTime));
     }
 
-    /// <summary>Pops the no-pair tip in and hides it 3 s later; a tip already up starts over.</summary>
+    /// <summary>Pops the no-pair tip in, in place of any combo banner, and hides it 3 s later; a tip already up starts over.</summary>
     public void ShowNoMatchTip()
     {
+        PlayCombo.HideAll();
         DelayTween?.Kill();
         NoMatchTip.DoKill();
         NoMatchTip.SetActive(true);

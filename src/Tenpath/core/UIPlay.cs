@@ -66,6 +66,9 @@ public sealed partial class UIPlay : UIBase
     public Node NoMatchTip { get; private set; } = null!;
     public PlayInfo PlayInfo { get; private set; } = null!;
     public PlayCombo PlayCombo { get; private set; } = null!;
+
+    /// <summary>The stars and sparks over an emptied board.</summary>
+    public PlayCelebration Celebration { get; private set; } = null!;
     public HintHandTip AddBlockHandTip { get; private set; } = null!;
 
     /// <summary>The idle hint tip's hand.</summary>
@@ -97,6 +100,7 @@ public sealed partial class UIPlay : UIBase
         PlayInfo = Part("PlayInfo", real => new PlayInfo { ReportMissingParts = real });
         PlayCombo = Part("PlayCombo", real => new PlayCombo { ReportMissingParts = real });
         PlayGuide = Part("PlayGuide", real => new PlayGuide { ReportMissingParts = real });
+        Celebration = Child("Celebration").GetOrAddComponent<PlayCelebration>();
         AddBlockHandTip = HintHands.On(Child("AddBlockHandTip"));
         HintHandTip = HintHands.On(Child("HintHandTip"));
         AddBlockMask = Child("AddBlockMask");
@@ -117,6 +121,7 @@ public sealed partial class UIPlay : UIBase
         bool g = InGuiding;
         PlayedSeconds = 0;
         PlayCombo.HideAll();
+        Celebration.Stop();
         HideNoMatchTip();
         AddBlockHandTip.StopAni();
         // A hand left pointing at the last game's hint button would point at nothing of this one.

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tenpath.Engine.Scene;
+
+namespace Tenpath.Core;
+
+/// <summary>
+/// The play screen's celebration of an emptied board: gold and blue stars and light sparks burst out
+/// over the board from its node, which sits in the middle of the board area.
+/// </summary>
+public sealed class PlayCelebration : Component
+{
+    private readonly List<ParticleBurst> bursts = [];
+
+    /// <summary>The gold stars, the blue stars, then the sparks.</summary>
+    public IReadOnlyList<ParticleBurst> Bursts => bursts;
+
+    /// <summary>Whether a burst is still flying.</summary>
+    public bool IsPlaying => bursts.Any(b => b.IsPlaying);
+
+    public override void Awake()
+    {
+        bursts.Add(Burst("Stars", new ParticleBurst
+        {
+            Sprite = "Sprites/star", Tint = Rgba.FromHex("#ffd23f"), Count = 26, Lifetime = 1.3f, ParticleSize = 72,
+            MinSpeed = 300, MaxSpeed = 900,
+        }));
+        bursts.Add(Burst("BlueStars", new ParticleBurst
+        {
+            Sprite = "Sprites/star", Tint = Rgba.FromHex("#9fd0ff"), Count = 16, Lifetime = 1.1f, ParticleSize = 52,
+            MinSpeed = 250, MaxSpeed = 750,
+        }));
+        bursts.Add(Burst("Sparks", new ParticleBurst
+        {
+            Sprite = "Sprites/match_spark", Tint = Rgba.FromHex("#fff4d6"), Count = 20, Lifetime = 1f, ParticleSize = 64,
+            MinSpeed = 200, MaxSpeed = 700,
+        }));
+    }
+
+    /// <summary>Starts the bursts afresh.</summary>
+    public void Play()
+    {
+        foreach (var burst in bursts) burst.Play();
+    }
+
+    public void Stop()
+    {
+        foreach (var burst in bursts) burst.Stop();
+    }
+
+    private ParticleBurst Burst(string name, ParticleBurst burst) =>
+        Node.AddChild(new Node(Node.Name + "_" + name) { LocalPosition = Vector3.Zero }).AddComponent(burst);
+}
