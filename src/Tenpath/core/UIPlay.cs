@@ -65,6 +65,12 @@ public sealed partial class UIPlay : UIBase
     public Node BuyUndoBtn { get; private set; } = null!;
     public Node NoMatchTip { get; private set; } = null!;
     public PlayInfo PlayInfo { get; private set; } = null!;
+
+    /// <summary>Shows a daily challenge's day beside the score line; hidden in other games.</summary>
+    public Node DayBadge { get; private set; } = null!;
+
+    /// <summary>The day in words, "March 5".</summary>
+    public Text DayText { get; private set; } = null!;
     public PlayCombo PlayCombo { get; private set; } = null!;
 
     /// <summary>The stars and sparks over an emptied board.</summary>
@@ -96,6 +102,8 @@ public sealed partial class UIPlay : UIBase
         HintTimesText = Child("HintTimesText").GetOrAddComponent<Text>();
         LeftUndoText = Child("LeftUndoText").GetOrAddComponent<Text>();
         NoMatchTip = Child("NoMatchTip");
+        DayBadge = Child("DayBadge");
+        DayText = Child("DayText").GetOrAddComponent<Text>();
         // A part the view lacks has been reported once already; its stand-in's widget keeps quiet about it.
         PlayInfo = Part("PlayInfo", real => new PlayInfo { ReportMissingParts = real });
         PlayCombo = Part("PlayCombo", real => new PlayCombo { ReportMissingParts = real });
@@ -137,6 +145,23 @@ public sealed partial class UIPlay : UIBase
         Retry.SetActive(!g);
         PlayInfo.Active = !g;
         PlayInfo.Init(score, playerUsedSeconds, pairs);
+        ShowDay(g ? null : Play is { GameMode: GameMode.DailyPlay } daily ? daily.PlayingDay : null);
+    }
+
+    /// <summary>
+    /// The day in words as the play screen shows it: the month's name and the day, "March 5" (the
+    /// calendar only offers days of this year). A day no calendar has keeps its numbers, "2026-2-30".
+    /// </summary>
+    public static string DayName(PlayingDayInfo day)
+    {
+        bool real = day.Year is >= 1 and <= 9999 && day.Month is >= 1 and <= 12 && day.Day >= 1 && day.Day <= DateTime.DaysInMonth(day.Year, day.Month);
+        return real ? new DateTime(day.Year, day.Month, day.Day).ToString("MMMM d", CultureInfo.InvariantCulture) : day.DayStr;
+    }
+
+    private void ShowDay(PlayingDayInfo? day)
+    {
+        DayBadge.SetActive(day is not null);
+        DayText.Content = day is null ? "" : DayName(day);
     }
 
     /// <summary>The score line of the running game.</summary>
