@@ -145,20 +145,24 @@ public sealed partial class BlocksMgr
             Place(added[i], withAni: true, lead + i * step, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
     }
 
+    /// <summary>Rows of the board kept in view under the new digits of add blocks, where there is room.</summary>
+    private const int AddBlocksContextRows = 2;
+
     /// <summary>
     /// The view follows the new digits of add blocks, so the player sees each arrive after the last
     /// digit. When their rows fit between the anchors the board glides to show them all
     /// (<see cref="BoardGlide.Seconds"/>) before they appear; when they do not, it glides to show the
-    /// first of them at the bottom, and from the moment the rows shown are filling up it scrolls at an
-    /// even pace that keeps the row being filled in view, to end with the last row on top as its first
-    /// cell appears. Returns the seconds before the first new cell may appear.
+    /// first of them above a couple of the rows before them, and from the moment the rows shown are
+    /// filling up it scrolls at an even pace that keeps the row being filled in view, to end with the
+    /// last row on top as its first cell appears. Returns the seconds before the first new cell may appear.
     /// </summary>
     private float FollowNewRows(IReadOnlyList<BlockInfo> added)
     {
         int first = added[0].Pos2D.x, last = added[^1].Pos2D.x;
         int fit = (int)MathF.Floor((Up(TopZ) - Up(BottomZ)) / Height + Epsilon);
         bool fits = last - first + 1 <= fit;
-        float start = fits ? BoardBounds.Showing(this, first, last) : BoardBounds.Clamp(this, Down(Up(BottomZ) - Height * first));
+        int lowest = Math.Max(0, first - Math.Min(AddBlocksContextRows, fit - 1));
+        float start = fits ? BoardBounds.Showing(this, first, last) : BoardBounds.Clamp(this, Down(Up(BottomZ) - Height * lowest));
         float lead = MathF.Abs(start - ZPosition) > Epsilon ? BoardGlide.Seconds : 0f;
         if (fits)
         {
@@ -168,7 +172,7 @@ public sealed partial class BlocksMgr
         float step = StepFor(added.Count, 0.1f, MaxAppearSeconds - lead);
         // When the first cell of a row starts to grow: the rows fill at one step a cell.
         float RowStarts(int row) => step * FirstIndexIn(added, row);
-        float scrollFrom = RowStarts(first + fit - 1), scrollTo = RowStarts(last);
+        float scrollFrom = RowStarts(lowest + fit - 1), scrollTo = RowStarts(last);
         float end = BoardBounds.Clamp(this, Down(Up(TopZ) - Height * (last + 1)));
         glide.Through([(start, lead, Ease.OutQuad), (start, scrollFrom, Ease.Linear), (end, scrollTo - scrollFrom, Ease.Linear)]);
         return lead;

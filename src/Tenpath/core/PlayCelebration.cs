@@ -1,21 +1,26 @@
 using System.Numerics;
+using Tenpath.Engine;
 using Tenpath.Engine.Scene;
+using Tenpath.Engine.Tweening;
 
 namespace Tenpath.Core;
 
 /// <summary>
 /// The play screen's celebration of an emptied board: gold and blue stars and light sparks burst out
-/// over the board from its node, which sits in the middle of the board area.
+/// over the board from its node, which sits in the middle of the board area, twice, a little apart.
 /// </summary>
 public sealed class PlayCelebration : Component
 {
+    /// <summary>Seconds between the two bursts.</summary>
+    public const float SecondBurstDelay = 0.6f;
+
     private readonly List<ParticleBurst> bursts = [];
 
     /// <summary>The gold stars, the blue stars, then the sparks.</summary>
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
 
-    /// <summary>Whether a burst is still flying.</summary>
-    public bool IsPlaying => bursts.Any(b => b.IsPlaying);
+    /// <summary>Whether a burst is still flying or to come.</summary>
+    public bool IsPlaying => bursts.Any(b => b.IsPlaying) || Platform.Tweens.IsTweening(this);
 
     public override void Awake()
     {
@@ -36,15 +41,23 @@ public sealed class PlayCelebration : Component
         }));
     }
 
-    /// <summary>Starts the bursts afresh.</summary>
+    /// <summary>Starts the bursts afresh, the second one <see cref="SecondBurstDelay"/> later.</summary>
     public void Play()
     {
-        foreach (var burst in bursts) burst.Play();
+        Stop();
+        Burst();
+        Tweener.Sequence().SetTarget(this).AppendInterval(SecondBurstDelay).AppendCallback(Burst);
     }
 
     public void Stop()
     {
+        Platform.Tweens.Kill(this);
         foreach (var burst in bursts) burst.Stop();
+    }
+
+    private void Burst()
+    {
+        foreach (var burst in bursts) burst.Play();
     }
 
     private ParticleBurst Burst(string name, ParticleBurst burst) =>
