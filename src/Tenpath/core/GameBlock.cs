@@ -26,21 +26,13 @@ public sealed class GameBlock : Component
 
     private const string SpriteFolder = "Sprites/Blocks/";
 
-    /// <summary>The side-to-side shake of a tap that pairs nothing: offsets along the row, one every <see cref="ShakeStep"/> seconds.</summary>
-    public static readonly float[] ShakeOffsets = [0.6f, -0.6f, 0.4f, -0.4f, 0.15f, 0f];
-    public const float ShakeStep = 0.05f;
-
     /// <summary>Seconds a new cell of add blocks takes to grow from nothing.</summary>
     public const float AppearSeconds = 0.15f;
-
-    /// <summary>The warning of a tap that pairs nothing: in, held, out; 0.45 s in all.</summary>
-    public const float WarningIn = 0.06f, WarningHold = 0.14f, WarningOut = 0.25f;
 
     /// <summary>A digit in a pair's way grows to this size and back twice, each way in <see cref="BlockingPulseHalf"/> seconds, under the warning.</summary>
     public const float BlockingPulseScale = 118f, BlockingPulseHalf = 0.16f;
 
-    private float shakeRestX;
-    private bool shaking;
+    private CellWarning warning = null!;
 
     static GameBlock() => Platform.Resetting += () => EnableClick = true;
 
@@ -122,6 +114,7 @@ public sealed class GameBlock : Component
         block.WrongImg = block.Look("WrongObj", SpriteFolder + "Wrong");
         block.WrongObj = block.WrongImg.Node;
         block.WrongObj.SetActive(false);
+        block.warning = new CellWarning(node, block.WrongImg);
         block.ReleaseObj = block.ReleaseImg.Node;
         block.SelectedObj = block.SelectedImg.Node;
         block.HintObj = block.HintImg.Node;
@@ -210,7 +203,7 @@ public sealed class GameBlock : Component
     /// </summary>
     public void OnMatched(Action? completedAct)
     {
-        StopWarning();
+        warning.Stop();
         ShowOnly(SelectedObj);
         EffectMgr.Instance?.ShowMatchEffect(EffectPlace());
         Matched = true;
@@ -234,25 +227,14 @@ public sealed class GameBlock : Component
     }
 
     /// <summary>
-    /// A tap that pairs nothing: the cell shakes from side to side along its row (0.3 s) under the red
-    /// warning, which flashes in and fades (0.45 s). An answer still running starts over.
+    /// A tap that pairs nothing: the cell shakes from side to side along its row under the red warning,
+    /// which flashes in and fades (<see cref="CellWarning"/>). An answer still running starts over.
     /// </summary>
     internal void ShakeWrong()
     {
-        StopWarning();
-        shakeRestX = Node.LocalPosition.X;
-        shaking = true;
-        var shake = Tweener.Sequence().SetTarget(this);
-        float from = 0f;
-        foreach (float offset in ShakeOffsets)
-        {
-            float start = from;
-            shake.Append(Tweener.DoValue(start, offset, ShakeStep, x => Node.LocalPosition = Node.LocalPosition with { X = shakeRestX + x })
-                .SetEase(Ease.InOutSine).SetTarget(this));
-            from = offset;
-        }
-        shake.AppendCallback(() => shaking = false);
-        FlashWarning(WarningHold);
+        warning.Stop();
+        warning.Shake();
+        warning.Flash(CellWarning.Hold);
     }
 
     /// <summary>
@@ -261,17 +243,17 @@ public sealed class GameBlock : Component
     /// </summary>
     internal void MarkBlocking(Action? done)
     {
-        StopWarning();
+        warning.Stop();
         Node.DoKill();
         Scale = RestScale;
         var pulse = Tweener.Sequence().SetTarget(Node);
         for (int i = 0; i < 2; i++) pulse.Append(ScaleTo(BlockingPulseScale, BlockingPulseHalf)).Append(ScaleTo(RestScale, BlockingPulseHalf));
-        FlashWarning(4 * BlockingPulseHalf - WarningIn);
-        if (done is not null) pulse.AppendInterval(WarningOut).AppendCallback(done);
+        warning.Flash(4 * BlockingPulseHalf - CellWarning.In);
+        if (done is not null) pulse.AppendInterval(CellWarning.Out).AppendCallback(done);
     }
 
     /// <summary>Whether the red warning shows or the cell shakes.</summary>
-    public bool Warning => WrongObj.ActiveSelf || shaking;
+    public bool Warning => warning.Active;
 
     /// <summary>
     /// The undo of a pair on this cell: the hole look at once; after <paramref name="delay"/> the resting
@@ -323,14 +305,14 @@ public sealed class GameBlock : Component
     /// <summary>Takes the cell to another row (rows were removed or restored below it); a shake stops, so the slide starts from the cell's place.</summary>
     internal void MoveToRow(int row)
     {
-        StopShake();
+        warning.StopShake();
         BlockInfo = new BlockInfo(row, BlockInfo.Pos2D.y, BlockInfo.BlockValue);
     }
 
     /// <summary>Stops every animation of the cell and puts its layers back at rest, so a reused cell starts clean.</summary>
     internal void StopAnimations()
     {
-        StopWarning();
+        warning.Stop();
         Node.DoKill();
         foreach (var look in new[] { MatcheedObj, ReleaseObj, SelectedObj, HintObj, PathTipObj })
         {
@@ -338,35 +320,6 @@ public sealed class GameBlock : Component
             look.LocalScale = Vector3.One;
         }
         PathTipObj.SetActive(false);
-    }
-
-    /// <summary>The warning shows, fading in, stays <paramref name="hold"/> seconds and fades out, then hides.</summary>
-    private void FlashWarning(float hold)
-    {
-        var image = WrongImg;
-        image.Color = image.Color.WithAlpha(0f);
-        WrongObj.SetActive(true);
-        Tweener.Sequence().SetTarget(image)
-            .Append(image.DoFade(1f, WarningIn))
-            .AppendInterval(hold)
-            .Append(image.DoFade(0f, WarningOut))
-            .AppendCallback(() => WrongObj.SetActive(false));
-    }
-
-    /// <summary>Ends the warning and the shake at once, the cell back in its place along the row.</summary>
-    private void StopWarning()
-    {
-        WrongImg.DoKill();
-        WrongObj.SetActive(false);
-        StopShake();
-    }
-
-    private void StopShake()
-    {
-        if (!shaking) return;
-        Platform.Tweens.Kill(this);
-        shaking = false;
-        Node.LocalPosition = Node.LocalPosition with { X = shakeRestX };
     }
 
     private ValueTween ScaleTo(float to, float duration) => Tweener.To(() => Scale, s => Scale = s, to, duration).SetTarget(Node);
