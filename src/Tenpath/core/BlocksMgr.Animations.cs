@@ -67,14 +67,19 @@ public sealed partial class BlocksMgr
     public void OnClearLine(int x1, int x2) => ClearRows(x1, x2);
 
     /// <summary>
-    /// Rebuilds the board as an undo left it. After a pair the two cells come back with a pulse, input
-    /// held meanwhile; rows the pair had cleared come back as the rows above slide up into place. After
-    /// add blocks (a position with row -1) the board simply shows as it was.
+    /// Rebuilds the board as an undo left it, the view where the player was looking. After a pair the two
+    /// cells come back with a pulse, input held meanwhile; rows the pair had cleared come back as the
+    /// rows above slide up into place, and the board glides to bring the pair into view (to its new
+    /// middle, when it is short). After add blocks (a position with row -1) the board simply shows as it was.
     /// </summary>
     public void InitForUndo(Vector3 mPos, List<BlockInfo> bifs, int yCount, Pos2D p1, Pos2D p2, bool line_1_cleared, bool line_2_cleared)
     {
+        float before = ZPosition;
         Init(BlockNoColor, mPos, bifs, yCount);
+        // The view stays where the player was looking, as far as the board's bounds allow.
+        ZPosition = BoardBounds.Clamp(this, before);
         if (p1.x == -1 || p2.x == -1) return;
+        GlideToShow(before, Math.Min(p1.x, p2.x), Math.Max(p1.x, p2.x));
         var hold = Input.Block();
         if (FindBlock(p1) is not { } first || FindBlock(p2) is not { } second)
         {
@@ -103,6 +108,19 @@ public sealed partial class BlocksMgr
 
     /// <summary>Seconds the rows above removed ones wait before they slide down (the removed cells shrink meanwhile).</summary>
     internal const float RowSlideDelay = 0.3f;
+
+    /// <summary>From <paramref name="from"/>, the board glides the least that shows rows <paramref name="low"/> to <paramref name="high"/>.</summary>
+    private void GlideToShow(float from, int low, int high)
+    {
+        float target = BoardBounds.Showing(this, low, high);
+        if (MathF.Abs(target - from) <= Epsilon)
+        {
+            ZPosition = target;
+            return;
+        }
+        ZPosition = from;
+        glide.To(target);
+    }
 
     /// <summary>The longest the scan of the board and the new cells' entrance take, whatever the board's size.</summary>
     public const float MaxScanSeconds = 1.5f, MaxAppearSeconds = 2f;

@@ -352,7 +352,9 @@ public sealed partial class BlocksMgr : Component
         float target = BoardBounds.Clamp(this, ZPosition);
         if (glide.Running)
         {
-            if (MathF.Abs(target - glide.Target) > Epsilon) glide.To(target);
+            // A glide runs its course, unless the rows changed under it so that it would end out of bounds.
+            float end = BoardBounds.Clamp(this, glide.Target);
+            if (MathF.Abs(end - glide.Target) > Epsilon) glide.To(end);
             return;
         }
         if (MathF.Abs(target - ZPosition) <= Epsilon) return;

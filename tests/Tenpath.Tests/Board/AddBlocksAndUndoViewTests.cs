@@ -97,6 +97,32 @@ public class AddBlocksAndUndoViewTests
         Assert.Equal(BoardBounds.Clamp(view, view.ZPosition), view.ZPosition, 3);
     }
 
+    [Theory]
+    [InlineData(30, 29)]   // a tall board scrolled to its top: the view stays there
+    [InlineData(30, 12)]
+    [InlineData(4, 2)]     // a short board: it glides to its new middle as the row comes back
+    public void Undo_keeps_the_view_where_the_player_was_with_the_pair_in_sight(int rows, int row)
+    {
+        var lines = Enumerable.Range(0, rows).Select(r => r == row ? "4 . . . . . . . 6" : Filler).ToList();
+        var game = BoardGame.Start(board: string.Join(" / ", lines));
+        var view = BoardGame.View;
+        view.MoveCursor(1, 0);
+        view.MoveCursor(row - view.CursorPosition.x, 0);
+        view.HideCursor();
+        game.TapCell(row, 0).TapCell(row, 8).Seconds(1.5);
+        float last = view.ZPosition, longestStep = 0;
+
+        PlayMgr.Instance!.Undo();
+        game.Watch(1, () => (longestStep, last) = (MathF.Max(longestStep, MathF.Abs(view.ZPosition - last)), view.ZPosition));
+
+        var tree = game.Tree;
+        float top = tree.WorldToScreen(BlocksMidTop.WorldPosition).Pixel.Y, bottom = tree.WorldToScreen(BlocksMidBottom.WorldPosition).Pixel.Y;
+        foreach (int column in new[] { 0, 8 })
+            Assert.InRange(ScreenPoint.CenterOf(tree, BoardGame.Cell(row, column).Node).Y, top, bottom);
+        Assert.Equal(BoardBounds.Clamp(view, view.ZPosition), view.ZPosition, 3);
+        Assert.True(longestStep < view.Height / 3, $"the board jumped {longestStep:F2} in a frame");
+    }
+
     [Fact]
     public void Add_blocks_with_nothing_to_append_gives_input_back_at_once()
     {
