@@ -71,6 +71,10 @@ public class PlayBandTests
         game.Seconds(ComboAnimation.OpenTime + ComboAnimation.TextInTime);
         Assert.Equal(1f, banner.Node.LocalScale.X, 3);
         Assert.All(banner.Sparks, s => Assert.True(s.IsPlaying));
+        // The second wave of the celebration has come while the first still flies, far out by now.
+        var flying = ui.Celebration.Bursts.SelectMany(b => b.Particles).Where(p => p.ActiveSelf).Select(p => p.LocalPosition.Length()).ToList();
+        Assert.Contains(flying, d => d > 130);
+        Assert.Contains(flying, d => d < 100);
         // The sheen sweeps the ribbon while the text drifts.
         float sheenAt = banner.GaoGuangImg.Node.LocalPosition.X;
         game.Seconds(0.5);
