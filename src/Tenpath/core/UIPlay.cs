@@ -148,20 +148,12 @@ public sealed partial class UIPlay : UIBase
         ShowDay(g ? null : Play is { GameMode: GameMode.DailyPlay } daily ? daily.PlayingDay : null);
     }
 
-    /// <summary>
-    /// The day in words as the play screen shows it: the month's name and the day, "March 5" (the
-    /// calendar only offers days of this year). A day no calendar has keeps its numbers, "2026-2-30".
-    /// </summary>
-    public static string DayName(PlayingDayInfo day)
-    {
-        bool real = day.Year is >= 1 and <= 9999 && day.Month is >= 1 and <= 12 && day.Day >= 1 && day.Day <= DateTime.DaysInMonth(day.Year, day.Month);
-        return real ? new DateTime(day.Year, day.Month, day.Day).ToString("MMMM d", CultureInfo.InvariantCulture) : day.DayStr;
-    }
-
+    /// <summary>The badge names the day in words, "March 5"; none shows without a day, or for a date no calendar has.</summary>
     private void ShowDay(PlayingDayInfo? day)
     {
-        DayBadge.SetActive(day is not null);
-        DayText.Content = day is null ? "" : DayName(day);
+        string name = day?.ShownName ?? "";
+        DayBadge.SetActive(name.Length > 0);
+        DayText.Content = name;
     }
 
     /// <summary>The score line of the running game.</summary>

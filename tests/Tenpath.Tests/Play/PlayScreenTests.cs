@@ -126,10 +126,10 @@ public class PlayScreenTests
     [Theory]
     [InlineData(2027, 1, 4, "January 4")]
     [InlineData(2026, 9, 30, "September 30")]
-    [InlineData(2026, 2, 30, "2026-2-30")]   // no such day: its numbers
+    [InlineData(2026, 2, 30, "")]   // no such day: no name, so no badge
     public void TheDayIsNamedByItsMonthAndNumber(int year, int month, int day, string name)
     {
-        Assert.Equal(name, UIPlay.DayName(new PlayingDayInfo(year, month, day)));
+        Assert.Equal(name, new PlayingDayInfo(year, month, day).ShownName);
     }
 
     [Fact]
