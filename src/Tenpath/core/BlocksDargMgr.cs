@@ -7,9 +7,10 @@ namespace Tenpath.Core;
 
 /// <summary>
 /// The drag receiver of the board: a drag anywhere on the board area (on a cell or between them)
-/// scrolls the board along its rows, and so does the mouse wheel. The board may not sink so low that
-/// its top comes below the upper anchor, nor rise above the lower anchor, so a board lower than the
-/// area rests on the lower anchor; that clamp also runs once a frame while a game is being played.
+/// scrolls the board along its rows, and so does the mouse wheel, within the board's bounds
+/// (<see cref="BoardBounds"/>): a board taller than the area between the anchors between its top on
+/// the upper anchor and its bottom on the lower one, a shorter one not at all. Once a frame while a
+/// game is on, the board settles within its bounds (<see cref="BlocksMgr.Settle"/>).
 /// </summary>
 public sealed class BlocksDargMgr : PointerHandler
 {
@@ -39,10 +40,10 @@ public sealed class BlocksDargMgr : PointerHandler
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>After the frame's other updates, while a game is being played, the board keeps within its bounds.</summary>
+    /// <summary>After the frame's other updates, while a game is on, the board keeps within its bounds.</summary>
     public override void LateUpdate(float dt)
     {
-        if (PlayMgr.Instance?.GameState == GameState.Playing) Clamp();
+        if (PlayMgr.Instance?.GameState is GameState.Playing or GameState.WaitingToStart) Board.Settle();
     }
 
     /// <summary>
@@ -54,40 +55,35 @@ public sealed class BlocksDargMgr : PointerHandler
     {
         var board = Board;
         float up = board.Up(ZPosition) + (pointer.Y - StartPos.Y) * WorldPerPixel * (CameraMgr.Instance?.Fit ?? 1f);
-        board.ZPosition = Clamped(board, board.Down(up));
+        board.ScrollTo(BoardBounds.Clamp(board, board.Down(up)));
     }
 
     /// <summary>Turns of the wheel away from the player (positive) bring the rows above into view, one row a notch.</summary>
     public void ScrollBy(float notches)
     {
         var board = Board;
-        board.ZPosition = Clamped(board, board.Down(board.Up(board.ZPosition) - notches * board.Height));
+        board.ScrollTo(BoardBounds.Clamp(board, board.Down(board.Up(board.ZPosition) - notches * board.Height)));
     }
 
     /// <summary>Keeps the board within its bounds.</summary>
     public void Clamp()
     {
         var board = Board;
-        board.ZPosition = Clamped(board, board.ZPosition);
+        board.ScrollTo(BoardBounds.Clamp(board, board.ZPosition));
     }
 
     /// <summary>Scrolls the least that shows the whole of row <paramref name="row"/> between the anchors.</summary>
     public void ShowRow(int row)
     {
         var board = Board;
-        float origin = board.Up(board.ZPosition);
-        float rowBottom = origin + board.Height * row;
-        float rowTop = rowBottom + board.Height;
-        float top = board.Up(board.TopZ), bottom = board.Up(board.BottomZ);
-        if (rowTop > top) origin -= rowTop - top;
-        else if (rowBottom < bottom) origin += bottom - rowBottom;
-        board.ZPosition = Clamped(board, board.Down(origin));
+        board.ScrollTo(BoardBounds.Showing(board, row, row));
     }
 
     protected override bool OnBeginDrag(PointerEvent e)
     {
         // A press on a cell reaches it through an animation's mask, but the board stays put meanwhile.
         if (UIMaskManager.IsMasked) return false;
+        Board.StopGlide();
         StartPos = e.PressPosition;
         ZPosition = Board.ZPosition;
         return true;
@@ -105,19 +101,5 @@ public sealed class BlocksDargMgr : PointerHandler
     {
         ScrollBy(e.Delta.Y);
         return true;
-    }
-
-    /// <summary>
-    /// The clamp, measured up the screen: first the top of the board may not come below the upper
-    /// anchor, then its bottom may not rise above the lower one.
-    /// </summary>
-    private static float Clamped(BlocksMgr board, float z)
-    {
-        float up = board.Up(z);
-        float length = board.Height * Block2DMgr.Instance.MapXLen;
-        float top = board.Up(board.TopZ), bottom = board.Up(board.BottomZ);
-        if (top >= up + length) up = top - length;
-        if (up >= bottom) up = bottom;
-        return board.Down(up);
     }
 }

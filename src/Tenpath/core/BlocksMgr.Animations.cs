@@ -28,20 +28,36 @@ public sealed partial class BlocksMgr
     }
 
     /// <summary>
-    /// A pair with digits in its way: when exactly one digit stands between, it grows to 110 and back in
-    /// 0.15 s each, then <paramref name="cb"/>; with none or more, nothing shows and cb is not called.
+    /// A pair with digits in its way: every digit that stands between (holes do not count) is marked,
+    /// growing and shrinking twice under a red warning (<see cref="GameBlock.MarkBlocking"/>), so the
+    /// player sees what blocks the pair; <paramref name="cb"/> runs once the marks have faded, or at
+    /// once when nothing stands between.
     /// </summary>
     public void ShowBlockError(IReadOnlyList<Pos2D> points, Action cb)
     {
-        GameBlock? blocking = null;
-        int count = 0;
+        var blocking = new List<GameBlock>();
         foreach (var point in points)
+            if (FindBlock(point) is { Matched: false } cell) blocking.Add(cell);
+        if (blocking.Count == 0)
         {
-            if (FindBlock(point) is not { Matched: false } cell) continue;
-            blocking = cell;
-            count++;
+            cb();
+            return;
         }
-        if (count == 1) blocking!.Pulse(110f, 0.15f, 0f, cb);
+        for (int i = 0; i < blocking.Count; i++) blocking[i].MarkBlocking(i == blocking.Count - 1 ? cb : null);
+    }
+
+    /// <summary>The sound of a tap that makes no pair.</summary>
+    public const string WrongTapSound = "wrongblock_A";
+
+    /// <summary>
+    /// Two cells tapped that make no pair (they do not match, or digits stand between): both shake under
+    /// the red warning, with the soft "wrong" sound. <paramref name="earlier"/> may be missing.
+    /// </summary>
+    public void ShowWrongTap(GameBlock? earlier, GameBlock tapped)
+    {
+        MusicManager.Instance.PlayShotMusic(WrongTapSound, 1);
+        earlier?.ShakeWrong();
+        tapped.ShakeWrong();
     }
 
     /// <summary>Row <paramref name="x"/> was removed from the board: its cells shrink away, the rows above slide down one row.</summary>
@@ -51,14 +67,19 @@ public sealed partial class BlocksMgr
     public void OnClearLine(int x1, int x2) => ClearRows(x1, x2);
 
     /// <summary>
-    /// Rebuilds the board as an undo left it. After a pair the two cells come back with a pulse, input
-    /// held meanwhile; rows the pair had cleared come back as the rows above slide up into place. After
-    /// add blocks (a position with row -1) the board simply shows as it was.
+    /// Rebuilds the board as an undo left it, the view where the player was looking. After a pair the two
+    /// cells come back with a pulse, input held meanwhile; rows the pair had cleared come back as the
+    /// rows above slide up into place, and the board glides to bring the pair into view (to its new
+    /// middle, when it is short). After add blocks (a position with row -1) the board simply shows as it was.
     /// </summary>
     public void InitForUndo(Vector3 mPos, List<BlockInfo> bifs, int yCount, Pos2D p1, Pos2D p2, bool line_1_cleared, bool line_2_cleared)
     {
+        float before = ZPosition;
         Init(BlockNoColor, mPos, bifs, yCount);
+        // The view stays where the player was looking, as far as the board's bounds allow.
+        ZPosition = BoardBounds.Clamp(this, before);
         if (p1.x == -1 || p2.x == -1) return;
+        GlideToShow(before, Math.Min(p1.x, p2.x), Math.Max(p1.x, p2.x));
         var hold = Input.Block();
         if (FindBlock(p1) is not { } first || FindBlock(p2) is not { } second)
         {
@@ -83,6 +104,22 @@ public sealed partial class BlocksMgr
         }
         first.PlayUndo(rowsBack ? 0.3f : 0f, null);
         second.PlayUndo(rowsBack ? 0.6f : 0.3f, hold.Release);
+    }
+
+    /// <summary>Seconds the rows above removed ones wait before they slide down (the removed cells shrink meanwhile).</summary>
+    internal const float RowSlideDelay = 0.3f;
+
+    /// <summary>From <paramref name="from"/>, the board glides the least that shows rows <paramref name="low"/> to <paramref name="high"/>.</summary>
+    private void GlideToShow(float from, int low, int high)
+    {
+        float target = BoardBounds.Showing(this, low, high);
+        if (MathF.Abs(target - from) <= Epsilon)
+        {
+            ZPosition = target;
+            return;
+        }
+        ZPosition = from;
+        glide.To(target);
     }
 
     /// <summary>The longest the scan of the board and the new cells' entrance take, whatever the board's size.</summary>
@@ -120,9 +157,50 @@ public sealed partial class BlocksMgr
             AddBlocksDone(hold, cAct);
             return;
         }
-        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds);
+        float lead = FollowNewRows(added);
+        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds - lead);
         for (int i = 0; i < added.Count; i++)
-            Place(added[i], withAni: true, i * step, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
+            Place(added[i], withAni: true, lead + i * step, i == added.Count - 1 ? () => AddBlocksDone(hold, cAct) : null);
+    }
+
+    /// <summary>Rows of the board kept in view under the new digits of add blocks, where there is room.</summary>
+    private const int AddBlocksContextRows = 2;
+
+    /// <summary>
+    /// The view follows the new digits of add blocks, so the player sees each arrive after the last
+    /// digit. When their rows fit between the anchors the board glides to show them all
+    /// (<see cref="BoardGlide.Seconds"/>) before they appear; when they do not, it glides to show the
+    /// first of them above a couple of the rows before them, and from the moment the rows shown are
+    /// filling up it scrolls at an even pace that keeps the row being filled in view, to end with the
+    /// last row on top as its first cell appears. Returns the seconds before the first new cell may appear.
+    /// </summary>
+    private float FollowNewRows(IReadOnlyList<BlockInfo> added)
+    {
+        int first = added[0].Pos2D.x, last = added[^1].Pos2D.x;
+        int fit = (int)MathF.Floor((Up(TopZ) - Up(BottomZ)) / Height + Epsilon);
+        bool fits = last - first + 1 <= fit;
+        int lowest = Math.Max(0, first - Math.Min(AddBlocksContextRows, fit - 1));
+        float start = fits ? BoardBounds.Showing(this, first, last) : BoardBounds.Clamp(this, Down(Up(BottomZ) - Height * lowest));
+        float lead = MathF.Abs(start - ZPosition) > Epsilon ? BoardGlide.Seconds : 0f;
+        if (fits)
+        {
+            if (lead > 0) glide.To(start);
+            return lead;
+        }
+        float step = StepFor(added.Count, 0.1f, MaxAppearSeconds - lead);
+        // When the first cell of a row starts to grow: the rows fill at one step a cell.
+        float RowStarts(int row) => step * FirstIndexIn(added, row);
+        float scrollFrom = RowStarts(lowest + fit - 1), scrollTo = RowStarts(last);
+        float end = BoardBounds.Clamp(this, Down(Up(TopZ) - Height * (last + 1)));
+        glide.Through([(start, lead, Ease.OutQuad), (start, scrollFrom, Ease.Linear), (end, scrollTo - scrollFrom, Ease.Linear)]);
+        return lead;
+    }
+
+    private static int FirstIndexIn(IReadOnlyList<BlockInfo> cells, int row)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            if (cells[i].Pos2D.x == row) return i;
+        return cells.Count - 1;
     }
 
     /// <summary>The delay between one cell and the next: the usual step, shorter when the run would last too long.</summary>
@@ -170,7 +248,7 @@ public sealed partial class BlocksMgr
             int below = (at.x > x1 ? 1 : 0) + (x2 >= 0 && at.x > x2 ? 1 : 0);
             if (below == 0) continue;
             cell.MoveToRow(at.x - below);
-            cell.Node.DoLocalMove(CellLocal(at.x - below, at.y), 0.3f).SetDelay(0.3f);
+            cell.Node.DoLocalMove(CellLocal(at.x - below, at.y), 0.3f).SetDelay(RowSlideDelay);
         }
         Blocks.RemoveRange(kept, Blocks.Count - kept);
         cursor?.Refit();

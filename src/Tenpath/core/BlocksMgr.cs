@@ -35,14 +35,20 @@ public sealed partial class BlocksMgr : Component
     private const string SpriteFolder = "Sprites/Blocks/";
 
     private readonly PairFlow pairs;
+    private readonly BoardGlide glide;
     private readonly WaitingTaps waitingTaps = new();
+    private int settledRows;
     private BoardCursor? cursor;
     private Vector3 seatedOn;
     private bool finished;
 
     static BlocksMgr() => Platform.Resetting += () => Instance = null;
 
-    public BlocksMgr() => pairs = new PairFlow(this);
+    public BlocksMgr()
+    {
+        pairs = new PairFlow(this);
+        glide = new BoardGlide(this);
+    }
 
     public static BlocksMgr? Instance { get; private set; }
 
@@ -143,8 +149,10 @@ public sealed partial class BlocksMgr : Component
     }
 
     /// <summary>
-    /// Builds the cells of a board without animation: the board starts at the lower anchor
-    /// <paramref name="mPos"/>, centred on it by cell width. Every hold on input still out is released.
+    /// Builds the cells of a board without animation: the board is centred across on the lower anchor
+    /// <paramref name="mPos"/> by cell width and starts there, or, when it is shorter than the area
+    /// between the anchors, in the middle of it (<see cref="BoardBounds"/>). Every hold on input still
+    /// out is released.
     /// </summary>
     public void Init(bool nocolor, Vector3 mPos, List<BlockInfo> bifs, int yCount)
     {
@@ -162,6 +170,9 @@ public sealed partial class BlocksMgr : Component
         finished = false;
         seatedOn = mPos;
         Node.LocalPosition = new Vector3(mPos.X - yCount * Width / 2, mPos.Y, mPos.Z);
+        glide.Stop();
+        ZPosition = BoardBounds.Clamp(this, ZPosition);
+        settledRows = Block2DMgr.Instance.MapXLen;
         foreach (var bif in bifs) Place(bif, withAni: false, 0, null);
         cursor?.Refit();
         UpdateClipArea();
@@ -234,6 +245,7 @@ public sealed partial class BlocksMgr : Component
     /// <summary>The level has ended: the board rests on the lower anchor, where the finish panel's slide starts.</summary>
     public void OnFinish()
     {
+        glide.Stop();
         ZPosition = BottomZ;
         finished = true;
         cursor?.Hide();
@@ -280,8 +292,8 @@ public sealed partial class BlocksMgr : Component
     /// <summary>
     /// A tap on a cell, from the pointer or the keyboard cursor. Holes and a panel in front take no
     /// taps; while an animation holds the input the tap waits for it to end (none after the level
-    /// has ended); then the tutorial's filter decides whether it counts, and the controller and the
-    /// pair flow hear it.
+    /// has ended); then the tutorial's filter decides whether it counts (one that does not is answered,
+    /// and the tutorial shows its step again), and the controller and the pair flow hear it.
     /// </summary>
     internal void OnTap(GameBlock cell, bool fromPointer)
     {
@@ -293,15 +305,64 @@ public sealed partial class BlocksMgr : Component
             if (play?.GameState != GameState.Finished) waitingTaps.Add(cell);
             return;
         }
-        if (play is { InGuiding: true } && !GuideMgr.Instance.EnableClickInGuide(cell.BlockInfo.Pos2D)) return;
+        if (play is { InGuiding: true } && !GuideMgr.Instance.EnableClickInGuide(cell.BlockInfo.Pos2D))
+        {
+            AnswerOffStepTap(cell);
+            return;
+        }
         MusicManager.Instance.PlayShotMusic("clickblock_A", 1);
         play?.OnClickBlock();
         pairs.OnTap(cell);
         if (play is { GameState: GameState.WaitingToStart }) play.OnStartGame();
     }
 
+    /// <summary>A tap the tutorial does not let through: the cell shakes with the "wrong" sound and the step is shown again.</summary>
+    private void AnswerOffStepTap(GameBlock cell)
+    {
+        var guide = GuideMgr.Instance;
+        if (guide.GuideCompleted) return;
+        MusicManager.Instance.PlayShotMusic(WrongTapSound, 1);
+        cell.ShakeWrong();
+        guide.RemindStep();
+    }
+
     /// <summary>No animation holds the board's input.</summary>
     internal bool InputFree => GameBlock.EnableClick && Input.HoldCount == 0;
+
+    /// <summary>Moves the board to a world z at once, ending any glide.</summary>
+    internal void ScrollTo(float z)
+    {
+        glide.Stop();
+        ZPosition = z;
+    }
+
+    internal void StopGlide() => glide.Stop();
+
+    /// <summary>
+    /// Keeps the board within its bounds, once a frame while a game is on: when the rows changed (a pair
+    /// emptied some), it glides to its new place as the rows above close up; otherwise (the window
+    /// changed its shape) it moves at once. Add blocks moves the board itself meanwhile.
+    /// </summary>
+    internal void Settle()
+    {
+        int rows = Block2DMgr.Instance.MapXLen;
+        bool rowsChanged = rows != settledRows;
+        settledRows = rows;
+        if (PlayMgr.Instance is { AddingBlocks: true }) return;
+        float target = BoardBounds.Clamp(this, ZPosition);
+        if (glide.Running)
+        {
+            // A glide runs its course, unless the rows changed under it so that it would end out of bounds.
+            float end = BoardBounds.Clamp(this, glide.Target);
+            if (MathF.Abs(end - glide.Target) > Epsilon) glide.To(end);
+            return;
+        }
+        if (MathF.Abs(target - ZPosition) <= Epsilon) return;
+        if (rowsChanged) glide.To(target, RowSlideDelay);
+        else ZPosition = target;
+    }
+
+    private const float Epsilon = 1e-4f;
 
     /// <summary>Where a cell of (row, column) sits in the content.</summary>
     internal Vector3 CellLocal(int row, int column) =>
@@ -362,12 +423,15 @@ public sealed partial class BlocksMgr : Component
     /// <summary>
     /// The board is clipped to the area between the upper and lower anchors, as wide as the screen;
     /// once the level has ended, down or up to the finish anchor too, where the board comes to rest.
+    /// The cells and the cursor lie above the plane of the anchors, so they show a little further out
+    /// than their place on it, and the cursor's frame reaches past its cell: each end of the area
+    /// takes in where the frame's edge shows on a row that lies on the anchor, so it is drawn whole.
     /// </summary>
     private void UpdateClipArea()
     {
         if (ClipArea is null || Node.Tree is not { } tree) return;
-        float bottom = UiHeight(tree, BlocksMidBottom.WorldPosition);
-        float top = UiHeight(tree, BlocksMidTop.WorldPosition);
+        float bottom = UiHeight(tree, OuterEdge(BlocksMidBottom.WorldPosition, -1));
+        float top = UiHeight(tree, OuterEdge(BlocksMidTop.WorldPosition, +1));
         float low = MathF.Min(bottom, top), high = MathF.Max(bottom, top);
         if (finished)
         {
@@ -378,6 +442,10 @@ public sealed partial class BlocksMgr : Component
         ClipArea.Size = new Vector2(tree.ScreenSizeInUi.X, high - low);
         ClipArea.LocalPosition = new Vector3(0, (low + high) / 2, 0);
     }
+
+    /// <summary>The point where the cursor's frame edge shows past an anchor, <paramref name="outward"/> +1 up the screen, -1 down it.</summary>
+    private Vector3 OuterEdge(Vector3 anchor, int outward) =>
+        anchor with { Y = anchor.Y + CellLift + BoardCursor.Lift, Z = Down(Up(anchor.Z) + outward * BoardCursor.Overhang) };
 
     private static float UiHeight(SceneTree tree, Vector3 world) => tree.ScreenToUi(tree.WorldToScreen(world).Pixel).Y;
 

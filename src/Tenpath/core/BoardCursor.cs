@@ -10,6 +10,12 @@ namespace Tenpath.Core;
 internal sealed class BoardCursor
 {
     private const float Thickness = 0.32f;
+
+    /// <summary>How far the frame reaches past its cell's side.</summary>
+    public const float Overhang = 0.25f;
+
+    /// <summary>How far above the cells the frame lies, so it is drawn over them.</summary>
+    public const float Lift = 0.05f;
     private static readonly Rgba FrameColor = Rgba.FromHex("#ffd23f");
 
     private readonly BlocksMgr board;
@@ -19,7 +25,7 @@ internal sealed class BoardCursor
     {
         this.board = board;
         frame = board.Overlay.AddChild(new Node("Cursor") { LocalEulerAngles = GameBlock.FlatOnTheBoard });
-        float side = board.Width + 0.5f;
+        float side = board.Width + 2 * Overhang;
         float edge = (side - Thickness) / 2;
         Bar("Top", new Vector2(side, Thickness), new Vector3(0, edge, 0));
         Bar("Bottom", new Vector2(side, Thickness), new Vector3(0, -edge, 0));
@@ -80,7 +86,7 @@ internal sealed class BoardCursor
         return new Pos2D(Math.Clamp(pos.x, 0, model.MapXLen - 1), Math.Clamp(pos.y, 0, model.MapYLen - 1));
     }
 
-    private void Place() => frame.LocalPosition = board.CellLocal(Position.x, Position.y) + new Vector3(0, 0.05f, 0);
+    private void Place() => frame.LocalPosition = board.CellLocal(Position.x, Position.y) + new Vector3(0, Lift, 0);
 
     private void Bar(string name, Vector2 size, Vector3 at)
     {

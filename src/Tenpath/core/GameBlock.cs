@@ -11,8 +11,10 @@ namespace Tenpath.Core;
 /// One cell object of the board view: a flat node lying on the board with a pointer handler and five
 /// stacked looks, the hole (<see cref="MatcheedObj"/>), resting (<see cref="ReleaseObj"/>), selected
 /// (<see cref="SelectedObj"/>) and hint (<see cref="HintObj"/>) looks, of which exactly one shows,
-/// and the path marker (<see cref="PathTipObj"/>) drawn over them. Its size is <see cref="Scale"/>,
-/// 100 at rest. The cell keeps its position and value; the board model decides what they are.
+/// the path marker (<see cref="PathTipObj"/>) drawn over them and, over everything, the red warning
+/// (<see cref="WrongObj"/>) of a tap that pairs nothing or of a digit in a pair's way. Its size is
+/// <see cref="Scale"/>, 100 at rest. The cell keeps its position and value; the board model decides
+/// what they are.
 /// </summary>
 public sealed class GameBlock : Component
 {
@@ -23,6 +25,14 @@ public sealed class GameBlock : Component
     public static readonly Vector3 FlatOnTheBoard = new(-90, 0, 0);
 
     private const string SpriteFolder = "Sprites/Blocks/";
+
+    /// <summary>Seconds a new cell of add blocks takes to grow from nothing.</summary>
+    public const float AppearSeconds = 0.15f;
+
+    /// <summary>A digit in a pair's way grows to this size and back twice, each way in <see cref="BlockingPulseHalf"/> seconds, under the warning.</summary>
+    public const float BlockingPulseScale = 118f, BlockingPulseHalf = 0.16f;
+
+    private CellWarning warning = null!;
 
     static GameBlock() => Platform.Resetting += () => EnableClick = true;
 
@@ -44,6 +54,9 @@ public sealed class GameBlock : Component
     /// <summary>The hole look.</summary>
     public Node MatcheedObj { get; private set; } = null!;
 
+    /// <summary>The red warning over the cell, shown only while a wrong tap or a blocked pair is being answered.</summary>
+    public Node WrongObj { get; private set; } = null!;
+
     /// <summary>The digit image of the resting look.</summary>
     public Image ReleaseImg { get; private set; } = null!;
 
@@ -52,6 +65,9 @@ public sealed class GameBlock : Component
 
     /// <summary>The digit image of the hint look.</summary>
     public Image HintImg { get; private set; } = null!;
+
+    /// <summary>The image of the warning, whose opacity the answers fade.</summary>
+    public Image WrongImg { get; private set; } = null!;
 
     /// <summary>Side of the cell's square along x (and of its looks).</summary>
     public float Width { get; set; } = 4.8f;
@@ -95,6 +111,10 @@ public sealed class GameBlock : Component
         block.SelectedImg = block.Look("SelectedObj", null);
         block.HintImg = block.Look("HintObj", null);
         block.PathTipObj = block.Look("PathTipObj", SpriteFolder + "PathTip").Node;
+        block.WrongImg = block.Look("WrongObj", SpriteFolder + "Wrong");
+        block.WrongObj = block.WrongImg.Node;
+        block.WrongObj.SetActive(false);
+        block.warning = new CellWarning(node, block.WrongImg);
         block.ReleaseObj = block.ReleaseImg.Node;
         block.SelectedObj = block.SelectedImg.Node;
         block.HintObj = block.HintImg.Node;
@@ -141,7 +161,7 @@ public sealed class GameBlock : Component
             return;
         }
         Scale = 0;
-        var appear = Tweener.To(() => Scale, s => Scale = s, RestScale, 0.15f).SetDelay(delayTime).SetTarget(Node);
+        var appear = Tweener.To(() => Scale, s => Scale = s, RestScale, AppearSeconds).SetDelay(delayTime).SetTarget(Node);
         if (completedAct is not null) appear.OnComplete(completedAct);
     }
 
@@ -183,6 +203,7 @@ public sealed class GameBlock : Component
     /// </summary>
     public void OnMatched(Action? completedAct)
     {
+        warning.Stop();
         ShowOnly(SelectedObj);
         EffectMgr.Instance?.ShowMatchEffect(EffectPlace());
         Matched = true;
@@ -204,6 +225,35 @@ public sealed class GameBlock : Component
         pulse.Append(ScaleTo(to, half)).Append(ScaleTo(RestScale, half));
         if (done is not null) pulse.AppendCallback(done);
     }
+
+    /// <summary>
+    /// A tap that pairs nothing: the cell shakes from side to side along its row under the red warning,
+    /// which flashes in and fades (<see cref="CellWarning"/>). An answer still running starts over.
+    /// </summary>
+    internal void ShakeWrong()
+    {
+        warning.Stop();
+        warning.Shake();
+        warning.Flash(CellWarning.Hold);
+    }
+
+    /// <summary>
+    /// A digit in a pair's way: it grows to <see cref="BlockingPulseScale"/> and back twice under the red
+    /// warning, which then fades (0.9 s in all); then <paramref name="done"/>.
+    /// </summary>
+    internal void MarkBlocking(Action? done)
+    {
+        warning.Stop();
+        Node.DoKill();
+        Scale = RestScale;
+        var pulse = Tweener.Sequence().SetTarget(Node);
+        for (int i = 0; i < 2; i++) pulse.Append(ScaleTo(BlockingPulseScale, BlockingPulseHalf)).Append(ScaleTo(RestScale, BlockingPulseHalf));
+        warning.Flash(4 * BlockingPulseHalf - CellWarning.In);
+        if (done is not null) pulse.AppendInterval(CellWarning.Out).AppendCallback(done);
+    }
+
+    /// <summary>Whether the red warning shows or the cell shakes.</summary>
+    public bool Warning => warning.Active;
 
     /// <summary>
     /// The undo of a pair on this cell: the hole look at once; after <paramref name="delay"/> the resting
@@ -252,12 +302,17 @@ public sealed class GameBlock : Component
         });
     }
 
-    /// <summary>Takes the cell to another row (rows were removed or restored below it).</summary>
-    internal void MoveToRow(int row) => BlockInfo = new BlockInfo(row, BlockInfo.Pos2D.y, BlockInfo.BlockValue);
+    /// <summary>Takes the cell to another row (rows were removed or restored below it); a shake stops, so the slide starts from the cell's place.</summary>
+    internal void MoveToRow(int row)
+    {
+        warning.StopShake();
+        BlockInfo = new BlockInfo(row, BlockInfo.Pos2D.y, BlockInfo.BlockValue);
+    }
 
     /// <summary>Stops every animation of the cell and puts its layers back at rest, so a reused cell starts clean.</summary>
     internal void StopAnimations()
     {
+        warning.Stop();
         Node.DoKill();
         foreach (var look in new[] { MatcheedObj, ReleaseObj, SelectedObj, HintObj, PathTipObj })
         {

@@ -56,6 +56,29 @@ public sealed class GuideMgr
         PlayMgr.Instance?.UIPlay?.ShowGuideText();
     }
 
+    /// <summary>
+    /// The player tapped off the step: a pair step's two cells pulse and the hands tap them again, from
+    /// the first (a cell already selected stays so); at the add-blocks step the button pulses.
+    /// </summary>
+    public void RemindStep()
+    {
+        var ui = PlayMgr.Instance?.UIPlay;
+        if (CurrentGuide is { GuideType: GuideType.AddBlock })
+        {
+            ui?.PulseAddBlock();
+            return;
+        }
+        if (CurrentGuide is not { } step || BlocksMgr.Instance is not { } view) return;
+        if (view.FindBlock(step.P1) is not { } first || view.FindBlock(step.P2) is not { } second) return;
+        first.Pulse(ReminderPulseScale, ReminderPulseHalf, 0f, null);
+        second.Pulse(ReminderPulseScale, ReminderPulseHalf, 0f, null);
+        ShowBlockHandTip(first.BlockPosition, second.BlockPosition);
+        ui?.PlayGuide.FollowCells(step.P1, step.P2);
+    }
+
+    /// <summary>The pulse of a step's cells when the player tapped elsewhere: to this size and back, each way in this many seconds.</summary>
+    public const float ReminderPulseScale = 116f, ReminderPulseHalf = 0.18f;
+
     /// <summary>Whether a tap on this cell may reach the board: only the two cells of the current pair step.</summary>
     public bool EnableClickInGuide(Pos2D p2d) =>
         CurrentGuide is { GuideType: GuideType.Match } step && (p2d == step.P1 || p2d == step.P2);

@@ -5,12 +5,13 @@ namespace Tenpath.Core;
 
 /// <summary>
 /// What a counted tap on a cell does on the board, step by step: the board model answers the tap
-/// (<see cref="Block2DMgr.OnClickBlock"/>), the looks follow, and a pair runs its course:
+/// (<see cref="Block2DMgr.OnClickBlock"/>), the looks follow, two cells that make no pair shake (and
+/// the digits in a blocked pair's way are marked), and a pair runs its course:
 /// <list type="number">
 /// <item>taken: undo step recorded on the board as it was, both cells turned into holes, the second
 /// cell selected, input held, the path shown;</item>
-/// <item>settled when the path has shown: the hint dropped, the pair scored (with its combo), "clear_A",
-/// both cells' match animation;</item>
+/// <item>settled when the path has shown: the hint dropped, the pair scored (with its combo), the
+/// tutorial's praise when the pair empties its board, "clear_A", both cells' match animation;</item>
 /// <item>when the second cell's match animation ends: the effects hidden, input back, the emptied rows
 /// removed (with "rowclear_A"), the game saved, the end checks, and the tutorial told.</item>
 /// </list>
@@ -35,10 +36,12 @@ public sealed class PairFlow(BlocksMgr view)
             case TapResult.Reselected:
                 view.RestoreLook(tap.Previous);
                 cell.OnSelected();
+                view.ShowWrongTap(view.FindBlock(tap.Previous), cell);
                 break;
             case TapResult.Blocked:
                 cell.OnSelected();
                 view.RestoreLook(tap.Previous);
+                view.ShowWrongTap(view.FindBlock(tap.Previous), cell);
                 view.ShowBlockError(tap.Points, static () => { });
                 break;
             case TapResult.Paired:
@@ -65,6 +68,8 @@ public sealed class PairFlow(BlocksMgr view)
         view.OnMatched();
         var settled = Block2DMgr.Instance.SettlePair(p1, p2);
         bool hasCombo = PlayMgr.Instance?.OnMatched(p1, p2, settled.ClearedRowCount, settled.AllClear, null) ?? false;
+        // The tutorial's last pair is praised as it goes, the moment before the tutorial hands over.
+        if (settled.AllClear && PlayMgr.Instance is { InGuiding: true, UIPlay: { } ui }) ui.PlayGuide.ShowGuideDone();
         MusicManager.Instance.PlayShotMusic("clear_A", 1);
         first?.OnMatched(null);
         second.OnMatched(() => MatchEnded(p1, p2, hasCombo, hold));

@@ -11,7 +11,8 @@ namespace Tenpath.Core;
 
 /// <summary>
 /// The tutorial overlay of the play panel: the skip button, the texts and pictures that explain the
-/// rules, the two hands that tap each pair and the hand that points at add blocks.
+/// rules, the two hands that tap each pair, the hand that points at add blocks, and the praise of the
+/// last pair.
 /// </summary>
 public sealed class PlayGuide : Component
 {
@@ -24,6 +25,9 @@ public sealed class PlayGuide : Component
 
     /// <summary>The seconds hand 2 waits after hand 1 has tapped.</summary>
     public const float SecondHandDelay = 0.2f;
+
+    /// <summary>The praise pops from this size to its own in this many seconds.</summary>
+    public const float DonePopFrom = 0.6f, DonePopTime = 0.35f;
 
     // The steps at which the text changes; they show texts 1 to 6 in this order.
     private static readonly int[] TextSteps = [1, 4, 5, 6, 7, 8];
@@ -52,6 +56,9 @@ public sealed class PlayGuide : Component
     /// <summary>The hand over the add-blocks button at the add-blocks step.</summary>
     public HintHandTip AddBlockHandTip { get; private set; } = null!;
 
+    /// <summary>The praise of the last pair: "Well done!" over "You know how to play."</summary>
+    public Node GuideDone { get; private set; } = null!;
+
     /// <summary>The next text to show, counted from 1.</summary>
     public int CurGuideTextIndex { get; private set; } = 1;
 
@@ -75,6 +82,7 @@ public sealed class PlayGuide : Component
         HandTip_1 = Part("HandTip_1").GetOrAddComponent<GuideBlockHandAni>();
         HandTip_2 = Part("HandTip_2").GetOrAddComponent<GuideBlockHandAni>();
         AddBlockHandTip = HintHands.On(Part("AddBlockHandTip"));
+        GuideDone = Part("GuideDone");
         foreach (var shown in GuideTexts.Append(GuidePic_3).Append(GuidePic_4).Append(GuidePic_6))
             restPositions[shown] = shown.LocalPosition;
     }
@@ -85,6 +93,8 @@ public sealed class PlayGuide : Component
         TapTip.SetActive(false);
         ContinueBtn.SetActive(false);
         GuideTip.SetActive(false);
+        GuideDone.DoKill();
+        GuideDone.SetActive(false);
         HideBlockHandTip();
         AddBlockHandTip.StopAni();
         var guide = GuideMgr.Instance;
@@ -117,6 +127,28 @@ public sealed class PlayGuide : Component
         if (CurGuideTextIndex >= 2 && PlayMgr.Instance is { InForceGuide: false })
             SessionStatsMgr.Instance.Guide(CurGuideTextIndex - 1);
         CurGuideTextIndex += 1;
+    }
+
+    /// <summary>
+    /// The last pair has emptied the board: the step's text and the hands go, and the praise pops up
+    /// ("Well done!" over "You know how to play.") with the combo fanfare, while the celebration bursts
+    /// over the board, until the picture panel (or, in a replay, the game it interrupted) takes over.
+    /// </summary>
+    public void ShowGuideDone()
+    {
+        HideBlockHandTip();
+        AddBlockHandTip.StopAni();
+        foreach (var shown in restPositions.Keys)
+        {
+            shown.DoKill();
+            shown.SetActive(false);
+        }
+        GuideDone.DoKill();
+        GuideDone.LocalScale = new Vector3(DonePopFrom, DonePopFrom, 1);
+        GuideDone.SetActive(true);
+        GuideDone.DoScale(Vector3.One, DonePopTime).SetEase(Ease.OutBack);
+        MusicManager.Instance.PlayShotMusic("pingjia", 1);
+        PlayMgr.Instance?.UIPlay?.Celebration.Play();
     }
 
     /// <summary>

@@ -19,11 +19,16 @@ public sealed partial class UIPlay
     /// <summary>The pending hide of the no-pair tip, or null.</summary>
     public DelayedCall? DelayTween { get; private set; }
 
-    /// <summary>Shows the banner of a combo type; nothing during the tutorial.</summary>
+    /// <summary>
+    /// Shows the banner of a combo type in place of the no-pair tip (they share the band under the top
+    /// bar); all clear also sets off the celebration over the board. Nothing during the tutorial.
+    /// </summary>
     public void ShowCombo(int combo, Action? completedAct)
     {
         if (InGuiding) return;
+        HideNoMatchTip();
         PlayCombo.Show(combo, completedAct);
+        if (combo == PairScore.AllClearCombo) Celebration.Play();
     }
 
     /// <summary>The idle hint tip: the hand points three times at the hint button, or at the offer that takes its place.</summary>
@@ -39,10 +44,7 @@ public sealed partial class UIPlay
     public void ShowAddBlockTip()
     {
         MusicManager.Instance.PlayShotMusic("addscale", 1);
-        AddBlockBtn.DoKill();
-        Tweener.Sequence().SetTarget(AddBlockBtn)
-            .Append(AddBlockBtn.DoScale(AddBlockPulseScale, AddBlockPulseTime))
-            .Append(AddBlockBtn.DoScale(1f, AddBlockPulseTime));
+        PulseAddBlock();
         // Never in a daily challenge (level -1) nor in the tutorial.
         if (Play is { CurLv: > LvMapMgr.GuideLv } && AddBlockHandTip_Guide == 0)
         {
@@ -53,9 +55,19 @@ public sealed partial class UIPlay
         ShowNoMatchTip();
     }
 
-    /// <summary>Pops the no-pair tip in and hides it 3 s later; a tip already up starts over.</summary>
+    /// <summary>The add-blocks button grows to 1.1 and back, 0.3 s each way; a pulse still running starts over from where it is.</summary>
+    public void PulseAddBlock()
+    {
+        AddBlockBtn.DoKill();
+        Tweener.Sequence().SetTarget(AddBlockBtn)
+            .Append(AddBlockBtn.DoScale(AddBlockPulseScale, AddBlockPulseTime))
+            .Append(AddBlockBtn.DoScale(1f, AddBlockPulseTime));
+    }
+
+    /// <summary>Pops the no-pair tip in, in place of any combo banner, and hides it 3 s later; a tip already up starts over.</summary>
     public void ShowNoMatchTip()
     {
+        PlayCombo.HideAll();
         DelayTween?.Kill();
         NoMatchTip.DoKill();
         NoMatchTip.SetActive(true);

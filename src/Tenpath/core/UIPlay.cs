@@ -65,7 +65,16 @@ public sealed partial class UIPlay : UIBase
     public Node BuyUndoBtn { get; private set; } = null!;
     public Node NoMatchTip { get; private set; } = null!;
     public PlayInfo PlayInfo { get; private set; } = null!;
+
+    /// <summary>Shows a daily challenge's day beside the score line; hidden in other games.</summary>
+    public Node DayBadge { get; private set; } = null!;
+
+    /// <summary>The day in words, "March 5".</summary>
+    public Text DayText { get; private set; } = null!;
     public PlayCombo PlayCombo { get; private set; } = null!;
+
+    /// <summary>The stars and sparks over an emptied board.</summary>
+    public PlayCelebration Celebration { get; private set; } = null!;
     public HintHandTip AddBlockHandTip { get; private set; } = null!;
 
     /// <summary>The idle hint tip's hand.</summary>
@@ -93,10 +102,13 @@ public sealed partial class UIPlay : UIBase
         HintTimesText = Child("HintTimesText").GetOrAddComponent<Text>();
         LeftUndoText = Child("LeftUndoText").GetOrAddComponent<Text>();
         NoMatchTip = Child("NoMatchTip");
+        DayBadge = Child("DayBadge");
+        DayText = Child("DayText").GetOrAddComponent<Text>();
         // A part the view lacks has been reported once already; its stand-in's widget keeps quiet about it.
         PlayInfo = Part("PlayInfo", real => new PlayInfo { ReportMissingParts = real });
         PlayCombo = Part("PlayCombo", real => new PlayCombo { ReportMissingParts = real });
         PlayGuide = Part("PlayGuide", real => new PlayGuide { ReportMissingParts = real });
+        Celebration = Child("Celebration").GetOrAddComponent<PlayCelebration>();
         AddBlockHandTip = HintHands.On(Child("AddBlockHandTip"));
         HintHandTip = HintHands.On(Child("HintHandTip"));
         AddBlockMask = Child("AddBlockMask");
@@ -117,6 +129,7 @@ public sealed partial class UIPlay : UIBase
         bool g = InGuiding;
         PlayedSeconds = 0;
         PlayCombo.HideAll();
+        Celebration.Stop();
         HideNoMatchTip();
         AddBlockHandTip.StopAni();
         // A hand left pointing at the last game's hint button would point at nothing of this one.
@@ -132,6 +145,15 @@ public sealed partial class UIPlay : UIBase
         Retry.SetActive(!g);
         PlayInfo.Active = !g;
         PlayInfo.Init(score, playerUsedSeconds, pairs);
+        ShowDay(g ? null : Play is { GameMode: GameMode.DailyPlay } daily ? daily.PlayingDay : null);
+    }
+
+    /// <summary>The badge names the day in words, "March 5"; none shows without a day, or for a date no calendar has.</summary>
+    private void ShowDay(PlayingDayInfo? day)
+    {
+        string name = day?.ShownName ?? "";
+        DayBadge.SetActive(name.Length > 0);
+        DayText.Content = name;
     }
 
     /// <summary>The score line of the running game.</summary>

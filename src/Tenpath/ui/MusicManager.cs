@@ -15,7 +15,7 @@ public sealed class MusicManager
     /// <summary>Every clip the game plays.</summary>
     public static readonly IReadOnlyList<string> ClipNames =
     [
-        BackgroundMusic, "MainClick_1", "MainClick_2", "TextBtn", "click", "show", "clickblock_A", "clear_A",
+        BackgroundMusic, "MainClick_1", "MainClick_2", "TextBtn", "click", "show", "clickblock_A", "wrongblock_A", "clear_A",
         "rowclear_A", "yellowblock_A", "addscale", "pingjia", "CostCoin", "NoMoney", "OpenBox", "Star", "showstar",
         "Picture_Show", "Open",
     ];

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tenpath.Core;
+using Tenpath.Engine.Hosting;
+using Tenpath.Engine.Scene;
 
 namespace Tenpath.Tests.Board;
 
@@ -45,6 +47,80 @@ public class AddBlocksAndUndoViewTests
         Assert.False(play.AddingBlocks);
         BoardGame.AssertInputFree();
         Assert.Equal(120, Block2DMgr.Instance.MapXLen);
+    }
+
+    public static TheoryData<string, string> Follows() => new()
+    {
+        // Twenty-one new rows on a tall board: more than the area shows, so the view scrolls as they fill.
+        { BoardGame.FullRows(20) + " / 5 6 7 _ _ _ _ _ _", "(20, 3)" },
+        // Two new rows at the top of a tall board, out of sight at its rest: the view goes up to them first.
+        { string.Join(" / ", Enumerable.Repeat("1 . . . . . . . .", 11)) + " / 1 _ _ _ _ _ _ _ _", "(11, 1)" },
+        // A short board grows by a row: it moves to its new middle first.
+        { "1 2 3 4 6 7 8 9 2", "(1, 0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Follows))]
+    public void Add_blocks_shows_each_new_digit_arriving_after_the_last_one(string board, string firstNew)
+    {
+        var game = BoardGame.Start(board: board);
+        var view = BoardGame.View;
+        var tree = game.Tree;
+        var before = view.Blocks.ToHashSet();
+        var arrived = new HashSet<GameBlock>();
+        var unseen = new List<string>();
+        float last = view.ZPosition, travelled = 0, longestStep = 0;
+
+        PlayMgr.Instance!.OnAddBlock();
+        game.Watch(BlocksMgr.MaxScanSeconds + BlocksMgr.MaxAppearSeconds + 1, () =>
+        {
+            float step = MathF.Abs(view.ZPosition - last);
+            (travelled, longestStep, last) = (travelled + step, MathF.Max(longestStep, step), view.ZPosition);
+            float top = tree.WorldToScreen(BlocksMidTop.WorldPosition).Pixel.Y, bottom = tree.WorldToScreen(BlocksMidBottom.WorldPosition).Pixel.Y;
+            foreach (var cell in view.Blocks)
+            {
+                if (before.Contains(cell) || cell.Scale <= 0 || !arrived.Add(cell)) continue;
+                // The moment a new cell starts to grow, at least half of it shows between the anchors.
+                float y = ScreenPoint.CenterOf(tree, cell.Node).Y;
+                if (y < top || y > bottom) unseen.Add($"{cell.BlockInfo} at y {y:F0}, area {top:F0} to {bottom:F0}");
+            }
+        });
+
+        var added = view.Blocks.Where(c => !before.Contains(c)).ToList();
+        Assert.Equal(firstNew, added[0].BlockInfo.Pos2D.ToString());
+        Assert.Equal(added.Count, arrived.Count);
+        Assert.True(unseen.Count == 0, "new cells appeared out of sight: " + string.Join("; ", unseen.Take(5)));
+        // The board moved to show them, smoothly: no frame took a quarter of the way.
+        Assert.True(travelled > 1 && longestStep < travelled / 4, $"moved {travelled:F2} in all, {longestStep:F2} in one frame");
+        Assert.False(PlayMgr.Instance.AddingBlocks);
+        BoardGame.AssertInputFree();
+        Assert.Equal(BoardBounds.Clamp(view, view.ZPosition), view.ZPosition, 3);
+    }
+
+    [Theory]
+    [InlineData(30, 29)]   // a tall board scrolled to its top: the view stays there
+    [InlineData(30, 12)]
+    [InlineData(4, 2)]     // a short board: it glides to its new middle as the row comes back
+    public void Undo_keeps_the_view_where_the_player_was_with_the_pair_in_sight(int rows, int row)
+    {
+        var lines = Enumerable.Range(0, rows).Select(r => r == row ? "4 . . . . . . . 6" : Filler).ToList();
+        var game = BoardGame.Start(board: string.Join(" / ", lines));
+        var view = BoardGame.View;
+        view.MoveCursor(1, 0);
+        view.MoveCursor(row - view.CursorPosition.x, 0);
+        view.HideCursor();
+        game.TapCell(row, 0).TapCell(row, 8).Seconds(1.5);
+        float last = view.ZPosition, longestStep = 0;
+
+        PlayMgr.Instance!.Undo();
+        game.Watch(1, () => (longestStep, last) = (MathF.Max(longestStep, MathF.Abs(view.ZPosition - last)), view.ZPosition));
+
+        var tree = game.Tree;
+        float top = tree.WorldToScreen(BlocksMidTop.WorldPosition).Pixel.Y, bottom = tree.WorldToScreen(BlocksMidBottom.WorldPosition).Pixel.Y;
+        foreach (int column in new[] { 0, 8 })
+            Assert.InRange(ScreenPoint.CenterOf(tree, BoardGame.Cell(row, column).Node).Y, top, bottom);
+        Assert.Equal(BoardBounds.Clamp(view, view.ZPosition), view.ZPosition, 3);
+        Assert.True(longestStep < view.Height / 3, $"the board jumped {longestStep:F2} in a frame");
     }
 
     [Fact]

@@ -89,6 +89,35 @@ public class CursorTests
         Assert.Equal(view.BottomZ, view.ZPosition, 3);
     }
 
+    [Theory]
+    // rows of the board, the cursor's row and column: the corners and edges of a short and of a tall board
+    [InlineData(3, 0, 0)]
+    [InlineData(3, 0, 8)]
+    [InlineData(3, 2, 0)]
+    [InlineData(3, 2, 8)]
+    [InlineData(40, 0, 4)]
+    [InlineData(40, 39, 0)]
+    [InlineData(40, 39, 8)]
+    public void The_cursor_is_drawn_whole_on_every_edge_of_the_board(int rows, int row, int column)
+    {
+        var game = BoardGame.Start(board: BoardGame.FullRows(rows));
+        var view = BoardGame.View;
+        view.MoveCursor(1, 0);
+        view.MoveCursor(row - view.CursorPosition.x, column - view.CursorPosition.y);
+        game.Frames();
+
+        var frame = view.Overlay.Find("Cursor")!;
+        var bars = game.Host.DrawList().Where(i => i.Node.Parent == frame).ToList();
+        Assert.Equal(["Top", "Bottom", "Left", "Right"], bars.Select(b => b.Node.Name));
+        foreach (var bar in bars)
+        {
+            var clip = bar.Clip ?? new PixelRect(0, 0, game.Tree.ScreenSize.X, game.Tree.ScreenSize.Y);
+            var (min, max) = (bar.Center - bar.Size / 2, bar.Center + bar.Size / 2);
+            Assert.True(min.X >= clip.X - 0.5f && min.Y >= clip.Y - 0.5f && max.X <= clip.Right + 0.5f && max.Y <= clip.Bottom + 0.5f,
+                $"the cursor's {bar.Node.Name} bar ({min} to {max}) is cut by the board's clip {clip}");
+        }
+    }
+
     private static float PixelY(GameHarness game, Vector3 world) => game.Tree.WorldToScreen(world).Pixel.Y;
 
     private static float PixelsPerUnit(GameHarness game) =>

@@ -56,27 +56,50 @@ public class PairViewTests
     }
 
     [Theory]
-    [InlineData("5 3 5 1 2 4 6 7 8 / " + Filler, "0,0", "0,2", "0,1")]   // one digit in the way pulses
-    [InlineData("5 3 4 5 1 2 6 7 8 / " + Filler, "0,0", "0,3", "")]      // two digits in the way: nothing does
+    [InlineData("5 3 5 1 2 4 6 7 8 / " + Filler, "0,0", "0,1", "")]      // 5 and 3 make no pair
+    [InlineData("5 3 5 1 2 4 6 7 8 / " + Filler, "0,0", "0,2", "0,1")]   // the one digit in the way is marked
+    [InlineData("5 3 4 5 1 2 6 7 8 / " + Filler, "0,0", "0,3", "0,1 0,2")] // so are two
     [InlineData("5 . 3 . 5 1 2 6 7 / " + Filler, "0,0", "0,4", "0,2")]   // holes beside the one do not count
-    public void A_blocked_pair_pulses_its_blocking_digit_only_when_it_is_the_only_one(string board, string first, string second, string pulsing)
+    [InlineData("3 1 2 4 6 8 9 1 2 / 1 2 4 6 8 9 7 5 .", "1,6", "0,0", "1,7")]   // across a row end
+    public void Two_cells_that_make_no_pair_shake_and_the_digits_in_a_pairs_way_are_marked(string board, string first, string second,
+        string blocking)
     {
         var game = BoardGame.Start(board: board);
+        var view = BoardGame.View;
         var (p1, p2) = (BoardText.At(first), BoardText.At(second));
-        var grew = new HashSet<Pos2D>();
+        var (grew, warned, shook) = (new HashSet<Pos2D>(), new HashSet<Pos2D>(), new HashSet<Pos2D>());
 
-        game.TapCell(p1.x, p1.y).TapCell(p2.x, p2.y).Watch(0.4, () =>
+        game.TapCell(p1.x, p1.y).TapCell(p2.x, p2.y);
+        // The answer takes no hold on the board: the next tap counts at once.
+        BoardGame.AssertInputFree();
+        game.Watch(1.0, () =>
         {
-            foreach (var cell in BoardGame.View.Blocks)
-                if (cell.Scale > GameBlock.RestScale + 1) grew.Add(cell.BlockInfo.Pos2D);
+            foreach (var cell in view.Blocks)
+            {
+                var at = cell.BlockInfo.Pos2D;
+                if (cell.Scale > GameBlock.RestScale + 5) grew.Add(at);
+                if (cell.WrongObj.ActiveInHierarchy && cell.WrongImg.Color.A > 0.5f) warned.Add(at);
+                if (MathF.Abs(cell.Node.LocalPosition.X - view.CellLocal(at.x, at.y).X) > 0.2f) shook.Add(at);
+            }
         });
 
-        Assert.Equal(BoardText.Points(pulsing), grew.ToList());
-        Assert.All(BoardGame.View.Blocks, cell => Assert.Equal(GameBlock.RestScale, cell.Scale, 3));
+        var marked = BoardText.Points(blocking);
+        Assert.Equal(marked.ToHashSet(), grew);
+        Assert.Equal(marked.Append(p1).Append(p2).ToHashSet(), warned);
+        Assert.Equal(new HashSet<Pos2D> { p1, p2 }, shook);
+        Assert.Equal(1, game.Played(BlocksMgr.WrongTapSound));
+        // Afterwards every cell is back at rest, in its place, with nothing left running on it.
+        Assert.All(view.Blocks, cell =>
+        {
+            var at = cell.BlockInfo.Pos2D;
+            Assert.Equal(GameBlock.RestScale, cell.Scale, 3);
+            Assert.Equal(view.CellLocal(at.x, at.y).X, cell.Node.LocalPosition.X, 4);
+            Assert.False(cell.Warning || cell.WrongObj.ActiveSelf);
+            Assert.False(Tenpath.Engine.Platform.Tweens.IsTweening(cell) || Tenpath.Engine.Platform.Tweens.IsTweening(cell.Node) || Tenpath.Engine.Platform.Tweens.IsTweening(cell.WrongImg));
+        });
         Assert.Equal([p2], Block2DMgr.Instance.ClickedBlocks);
         Assert.Equal(("ReleaseObj", "SelectedObj"), (BoardGame.Look(p1.x, p1.y), BoardGame.Look(p2.x, p2.y)));
         Assert.Equal(0, PlayMgr.Instance!.Pairs);
-        BoardGame.AssertInputFree();
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class ScrollTests
 
     [Theory]
     // rows, "drag" pixels down the screen or "wheel" notches away from the player, where the board ends
-    [InlineData(3, "drag", -200, End.Rest)]     // a board that fits rests on the lower anchor ...
+    [InlineData(3, "drag", -200, End.Rest)]     // a board that fits rests in the middle of the area ...
     [InlineData(3, "drag", 200, End.Rest)]      // ... whichever way it is dragged
     [InlineData(3, "wheel", 2, End.Rest)]
     [InlineData(40, "drag", 200, End.Follow)]   // a tall board follows the finger down
@@ -25,7 +25,9 @@ public class ScrollTests
         var game = BoardGame.Start(board: BoardGame.FullRows(rows));
         game.TapCell(0, 0).TapCell(0, 0);
         var view = BoardGame.View;
-        float rest = view.BottomZ;
+        // A board taller than the area rests on the lower anchor; a shorter one in the middle of the area.
+        float area = view.Up(view.TopZ) - view.Up(view.BottomZ), length = rows * view.Height;
+        float rest = length < area ? view.Down(view.Up(view.BottomZ) + (area - length) / 2) : view.BottomZ;
         Assert.Equal(rest, view.ZPosition, 3);
         var at = ScreenPoint.CenterOf(game.Tree, BoardGame.Cell(1, 4).Node);
         var input = game.Host.Loop.Input;

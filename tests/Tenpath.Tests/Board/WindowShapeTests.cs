@@ -18,7 +18,7 @@ public class WindowShapeTests
     [InlineData(540, 1200, 0, 0)]
     [InlineData(1280, 720, 540, 960)]    // the window turned from portrait to landscape during play
     [InlineData(540, 1200, 1920, 1200)]
-    public void The_board_lies_between_the_anchors_centred_in_the_panel_and_takes_taps(int width, int height, int startWidth, int startHeight)
+    public void The_board_lies_between_the_anchors_in_the_middle_of_the_panel_and_takes_taps(int width, int height, int startWidth, int startHeight)
     {
         var screen = new Vector2(width, height);
         var game = BoardGame.Start(startWidth > 0 ? new Vector2(startWidth, startHeight) : screen, BoardGame.FullRows(6));
@@ -38,13 +38,15 @@ public class WindowShapeTests
             Assert.InRange(Vector2.Distance(tree.WorldToScreen(point).Pixel, ScreenPoint.CenterOf(tree, panel.Find(marker)!)), 0, 0.5f);
         }
 
-        // The board's lower edge sits on the lower anchor, its upper edge below the upper one, all on screen.
+        // The board, shorter than the area, lies in the middle between the anchors, all on screen.
         float bottom = tree.WorldToScreen(BlocksMidBottom.WorldPosition).Pixel.Y;
         float top = tree.WorldToScreen(BlocksMidTop.WorldPosition).Pixel.Y;
         var origin = view.Node.LocalPosition;
-        Assert.Equal(bottom, tree.WorldToScreen(origin).Pixel.Y, 0.5f);
+        float boardBottom = tree.WorldToScreen(origin).Pixel.Y;
         float boardTop = tree.WorldToScreen(origin + new Vector3(0, 0, view.RowSign * view.Height * 6)).Pixel.Y;
-        Assert.InRange(boardTop, top, bottom);
+        Assert.Equal((top + bottom) / 2, (boardTop + boardBottom) / 2, 0.5f);
+        Assert.InRange(boardTop, top + 1, bottom - 1);
+        Assert.InRange(boardBottom, top + 1, bottom - 1);
         Assert.InRange(top, 0, height);
         Assert.InRange(bottom, 0, height);
 

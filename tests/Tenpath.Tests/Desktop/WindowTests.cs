@@ -201,7 +201,9 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public async Task Every_tap_on_a_cell_counts_at_a_steady_cadence_of_one_in_1_3_seconds()
     {
-        const int taps = 16, rows = taps / 2 + 2;
+        // The board stays taller than the area between the bars all along, so it rests on the lower bar
+        // and its bottom row stays where the taps go (a shorter one would rest in the middle).
+        const int taps = 16, rows = taps / 2 + 10;
         var xdotool = FindOnPath("xdotool")
             ?? throw new InvalidOperationException("xdotool is missing, so clicks cannot be sent to the window: install Debian's xdotool package (./test.sh installs it when run as root)");
         var board = string.Join(" / ", Enumerable.Repeat("5 . . . . . . . 5", rows));

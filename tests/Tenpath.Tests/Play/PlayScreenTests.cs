@@ -1,5 +1,9 @@
+using System.Numerics;
 using Tenpath.Core;
 using Tenpath.Engine.Scene;
+using Tenpath.Engine.Storage;
+using Tenpath.Progress;
+using Tenpath.Tests.Support;
 using Tenpath.UI;
 using static Tenpath.Tests.Play.PlayScreenFixture;
 
@@ -64,6 +68,68 @@ public class PlayScreenTests
         game.Seconds(62.05);
         var info = Panel.PlayInfo;
         Assert.Equal(("9", "01 : 02", "×2"), (info.ScoreText.Content, info.TimesText.Content, info.PairsText.Content));
+
+        // Every count on the screen, the pairs beside the buttons' counters, carries the same sign.
+        var counts = Panel.ThisPanel!.Descendants().Where(n => n.ActiveInHierarchy).Select(n => n.GetComponent<Text>()?.Content ?? "")
+            .Where(c => System.Text.RegularExpressions.Regex.IsMatch(c, @"^\D\d+$")).ToList();
+        Assert.Equal(4, counts.Count);
+        Assert.All(counts, c => Assert.StartsWith("×", c));
+    }
+
+    [Fact]
+    public void AfterContinueTheClockShowsTheTimeOfTheLastSaveAndRunsOnFromThere()
+    {
+        var game = Tenpath.Tests.Board.BoardGame.Start(board: "5 5 1 2 3 4 6 7 8 / 1 2 3 4 6 7 8 9 2");
+        game.TapCell(0, 0).Seconds(12).TapCell(0, 1).Seconds(1);
+        var saved = SavedGameText.Read(game.Platform.Prefs.GetString(LvMapMgr.PlayedInfoKey), out _)!.Info.PlayRecord.PlayedSeconds;
+        Assert.InRange(saved, 12, 13);
+        // Time on the board after the last move is not saved: the clock runs on to 42 s, then the player leaves.
+        game.Seconds(29);
+        Assert.Equal("00 : 42", Panel.PlayInfo.TimesText.Content);
+        game.Tap("HomeBtn").Frames().Tap("RePlayBtn").Frames();
+
+        Assert.Equal(GameTimeMgr.Instance.SecondsToMin(saved), Panel.PlayInfo.TimesText.Content);
+        game.TapCell(0, 2).Seconds(5);
+        Assert.Equal(GameTimeMgr.Instance.SecondsToMin(saved + 5), Panel.PlayInfo.TimesText.Content);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 3, "March 3")]
+    [InlineData(1280, 720, 3, "March 3")]
+    [InlineData(540, 960, 5, "March 5")]
+    public void ADailyDaySaysWhichDayItIsBesideTheScoreLineAndANormalLevelDoesNot(int width, int height, int day, string shown)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("GameShowingLv", 3);
+        prefs.SetInt("CurrentLv", 3);
+        var game = GameHarness.Start(now: new DateTime(2026, 3, 5, 10, 0, 0), prefs: prefs, screen: new Vector2(width, height)).PastLoading();
+        game.Tap("DailyPlay").Seconds(3).Tap("Day" + day).Tap("PlayBtn").Frames();
+
+        var ui = Panel;
+        Assert.Equal(shown, ui.DayText.Content);
+        Assert.True(ui.DayText.Node.ActiveInHierarchy);
+        // Inside the top bar, clear of the home button and the score line.
+        var tree = game.Tree;
+        var badge = tree.ScreenRectOf(ui.DayBadge);
+        var bar = tree.ScreenRectOf(game.Find("TopBar"));
+        Assert.Equal(badge, badge.Intersect(bar));
+        foreach (var other in new[] { "HomeBtn", "ScoreText", "TimesText", "PairsCaption", "PairsText" })
+        {
+            var overlap = badge.Intersect(tree.ScreenRectOf(game.Find(other)));
+            Assert.True(overlap.Width * overlap.Height == 0, $"the day covers {other}");
+        }
+
+        game.Tap("HomeBtn").Frames().Tap("PlayBtn").Frames();
+        Assert.False(Panel.DayBadge.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2027, 1, 4, "January 4")]
+    [InlineData(2026, 9, 30, "September 30")]
+    [InlineData(2026, 2, 30, "")]   // no such day: no name, so no badge
+    public void TheDayIsNamedByItsMonthAndNumber(int year, int month, int day, string name)
+    {
+        Assert.Equal(name, new PlayingDayInfo(year, month, day).ShownName);
     }
 
     [Fact]

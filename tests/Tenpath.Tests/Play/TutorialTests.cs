@@ -3,6 +3,7 @@ using Tenpath.Core;
 using Tenpath.Engine.Scene;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
+using Tenpath.Tests.Board;
 using static Tenpath.Tests.Play.PlayScreenFixture;
 
 namespace Tenpath.Tests.Play;
@@ -95,6 +96,44 @@ public class TutorialTests
             game.Platform.Events.Events.Select(e => e.Name).Where(n => n.StartsWith("fir_guide_finish_step")));
     }
 
+    [Theory]
+    [InlineData(false, UITagType.UIPicture)]
+    [InlineData(true, UITagType.UIPlay)]
+    public void TheLastPairIsPraisedWithACelebrationBeforeTheTutorialHandsOver(bool replay, string next)
+    {
+        var game = replay ? Start(showingLv: 3).Tap("Retry").Frames() : Start(showingLv: 1).Frames();
+        var overlay = Panel.PlayGuide;
+        var steps = GuideMgr.Instance.GuideInfos;
+        // The player's own taps, on the board and on add blocks.
+        foreach (var step in steps.Take(steps.Count - 1))
+        {
+            if (step.GuideType == GuideType.AddBlock) game.Tap("AddBlockBtn");
+            else game.TapCell(step.P1.x, step.P1.y).TapCell(step.P2.x, step.P2.y);
+            game.Seconds(2.5);
+        }
+        Assert.False(overlay.GuideDone.ActiveSelf);
+        int fanfares = game.Platform.Audio.OneShots.Count(s => s.Clip == "pingjia");
+
+        var last = steps[^1];
+        game.TapCell(last.P1.x, last.P1.y).TapCell(last.P2.x, last.P2.y).Seconds(PlayGuide.DonePopTime);
+
+        Assert.True(overlay.GuideDone.ActiveInHierarchy);
+        Assert.Equal("Well done! You know how to play.",
+            string.Join(" ", overlay.GuideDone.Descendants().Select(n => n.GetComponent<Text>()?.Content).OfType<string>()));
+        Assert.Equal(1f, overlay.GuideDone.LocalScale.X, 2);
+        Assert.All(overlay.GuideTexts, t => Assert.False(t.ActiveSelf));
+        Assert.False(overlay.HandTip_1.Node.ActiveSelf || overlay.HandTip_2.Node.ActiveSelf);
+        Assert.True(Panel.Celebration.IsPlaying);
+        Assert.Equal(fanfares + 1, game.Platform.Audio.OneShots.Count(s => s.Clip == "pingjia"));
+        // The moment lasts until the tutorial hands over, as it always has, a second after the board emptied.
+        game.Seconds(0.3 + PlayMgr.GuideEndSeconds - PlayGuide.DonePopTime - 0.1);
+        Assert.Equal(UITagType.UIPlay, game.TopUI);
+        Assert.True(overlay.GuideDone.ActiveInHierarchy);
+        game.Seconds(0.3);
+        Assert.Equal(next, game.TopUI);
+        Assert.False(overlay.GuideDone.ActiveInHierarchy);
+    }
+
     [Fact]
     public void APictureFollowsItsTextOnceTheTextHasSlidIn()
     {
@@ -135,6 +174,49 @@ public class TutorialTests
         Controller.OnClickBlock();
         Assert.Equal("", Hands());
         Assert.False(overlay.HandTip_1.Node.ActiveSelf || overlay.HandTip_2.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOffTheStepShakesThatCellAndShowsTheStepsPairAgain(bool firstCellSelected)
+    {
+        var game = Start(showingLv: 1).Frames();
+        var overlay = Panel.PlayGuide;
+        var view = BlocksMgr.Instance!;
+        var step = GuideMgr.Instance.GuideInfos[0];
+        if (firstCellSelected) game.TapCell(step.P1.x, step.P1.y);
+        Assert.Equal(!firstCellSelected, overlay.HandTip_1.Node.ActiveSelf);
+        int clicks = game.Platform.Audio.OneShots.Count(s => s.Clip == "clickblock_A");
+
+        game.TapCell(2, 0);
+
+        var wrong = view.FindBlock(new Pos2D(2, 0))!;
+        Assert.True(wrong.Warning);
+        Assert.Equal(1, game.Platform.Audio.OneShots.Count(s => s.Clip == BlocksMgr.WrongTapSound));
+        Assert.Equal(clicks, game.Platform.Audio.OneShots.Count(s => s.Clip == "clickblock_A"));
+        Assert.Equal(1, GuideMgr.Instance.GuideStep);
+        Assert.Equal(firstCellSelected ? [step.P1] : [], Block2DMgr.Instance.ClickedBlocks);
+        // The hands tap the pair again from the first, and both its cells pulse.
+        Assert.True(overlay.HandTip_1.Node.ActiveSelf && overlay.HandTip_2.Node.ActiveSelf);
+        float grown = 0;
+        game.Watch(0.5, () => grown = MathF.Max(grown, MathF.Min(view.FindBlock(step.P1)!.Scale, view.FindBlock(step.P2)!.Scale)));
+        Assert.InRange(grown, GameBlock.RestScale + 10, GuideMgr.ReminderPulseScale);
+        Assert.False(wrong.Warning);
+    }
+
+    [Fact]
+    public void ATapOnTheBoardAtTheAddBlocksStepPulsesTheAddBlocksButton()
+    {
+        var game = Start(showingLv: 1).Frames();
+        for (int i = 0; i < 6; i++) Play(GuideMgr.Instance.GuideInfos[i], game);
+        Assert.True(GuideMgr.Instance.GuideAddBlock());
+
+        game.TapCell(0, 0).Seconds(0.25);
+
+        Assert.InRange(Panel.AddBlockBtn.LocalScale.X, 1.05f, UIPlay.AddBlockPulseScale);
+        Assert.Equal(1, game.Platform.Audio.OneShots.Count(s => s.Clip == BlocksMgr.WrongTapSound));
+        Assert.Empty(Block2DMgr.Instance.ClickedBlocks);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class AssetGeneratorTests
     {
         var data = new TheoryData<string, double, double> { { "background 02-Burger", 16, 30 } };
         foreach (var name in (string[])["MainClick_1", "MainClick_2", "TextBtn", "click", "show", "clickblock_A",
-                     "clear_A", "rowclear_A", "yellowblock_A", "addscale", "pingjia", "CostCoin", "NoMoney", "OpenBox",
+                     "wrongblock_A", "clear_A", "rowclear_A", "yellowblock_A", "addscale", "pingjia", "CostCoin", "NoMoney", "OpenBox",
                      "Star", "showstar", "Picture_Show", "Open"])
             data.Add(name, 0.05, 0.8);
         return data;
@@ -161,6 +161,7 @@ public class AssetGeneratorTests
     [InlineData("Hole")]
     [InlineData("PathTip")]
     [InlineData("Cell")]
+    [InlineData("Wrong")]
     public void The_other_cell_looks_are_square_with_a_clear_border(string name)
     {
         var png = PngFile.Read(Path.Combine(Resources, "Sprites", "Blocks", name + ".png"));
@@ -180,7 +181,7 @@ public class AssetGeneratorTests
         AssetGenerator.Generate(second.Path, Path.Combine(second.Path, "Data"), TextWriter.Null, fromPackages: false);
 
         // Sounds, sprites and icons, medals and avatars, digit tiles and cell looks, pictures, and the catalogue.
-        Assert.Equal(19 + 28 + 9 + 39 + 24 + 1, written.Count);
+        Assert.Equal(20 + 28 + 9 + 40 + 24 + 1, written.Count);
         foreach (var file in written)
         {
             var relative = Path.GetRelativePath(first.Path, file);

@@ -14,6 +14,7 @@ internal static class SoundEffects
         ("click", Toggle),
         ("show", DialogShow),
         ("clickblock_A", CellTap),
+        ("wrongblock_A", WrongTap),
         ("clear_A", PairCleared),
         ("rowclear_A", RowCleared),
         ("yellowblock_A", HintShown),
@@ -67,6 +68,14 @@ internal static class SoundEffects
         Synth.Play(b, 0, 0.16, new Tone(660) { Attack = 0.001, Decay = 0.05 });
         Synth.Play(b, 0, 0.05, new Tone(660 * 3.9) { Amplitude = 0.2, Attack = 0.001, Decay = 0.01 });
         Synth.Noise(b, 0, 0.02, 0.2, 3000, 0.004, seed: 11);
+    });
+
+    // Two soft, muted notes stepping down: "uh-uh", for a tap that pairs nothing. Quieter than the
+    // other effects, as it answers a slip, not a success.
+    private static SampleBuffer WrongTap() => Clip(0.28, 0.5, b =>
+    {
+        Synth.Play(b, 0, 0.12, new Tone(392) { Wave = Wave.Triangle, Attack = 0.008, Decay = 0.06, Release = 0.03 });
+        Synth.Play(b, 0.11, 0.17, new Tone(311) { EndFrequency = 277, Wave = Wave.Triangle, Amplitude = 0.9, Attack = 0.008, Decay = 0.08, Release = 0.05 });
     });
 
     private static SampleBuffer PairCleared() => Clip(0.45, 0.75, b =>

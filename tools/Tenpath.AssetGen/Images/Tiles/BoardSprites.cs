@@ -2,7 +2,7 @@ using Tenpath.AssetGen.Images.Drawing;
 
 namespace Tenpath.AssetGen.Images.Tiles;
 
-/// <summary>The board's other cell looks: the hole left by a pair, the path marker and an empty cell.</summary>
+/// <summary>The board's other cell looks: the hole left by a pair, the path marker, an empty cell and the warning over a cell.</summary>
 internal static class BoardSprites
 {
     public static IEnumerable<(string Name, Func<Canvas> Draw)> All() =>
@@ -10,6 +10,7 @@ internal static class BoardSprites
         ("Hole", Hole),
         ("PathTip", PathTip),
         ("Cell", Cell),
+        ("Wrong", Wrong),
     ];
 
     // A faint slot pressed into the board: darker inside, shaded under its upper rim, lit along its lower one.
@@ -33,4 +34,19 @@ internal static class BoardSprites
     private static Canvas Cell() => new Canvas(DigitTiles.Size, DigitTiles.Size)
         .Fill(DigitTiles.Face(), Rgba.Hex(0xFFFFFF, 0.10))
         .Fill(DigitTiles.Face(0.75).Outline(0.75), Rgba.Hex(0xFFFFFF, 0.25));
+
+    // A warning laid over a tile: a red glow round it, a red wash over its face and a strong red ring,
+    // so a cell that is in the way, or a tap that pairs nothing, shows at a glance on any tile.
+    private static Canvas Wrong()
+    {
+        var outside = DigitTiles.Face().Shape;
+        return new Canvas(DigitTiles.Size, DigitTiles.Size)
+            .Paint((x, y) =>
+            {
+                var d = outside(x, y - 3);
+                return d < 0 ? 0 : Math.Pow(Math.Max(0, 1 - d / 8), 1.2);
+            }, Rgba.Hex(0xFF3B30))
+            .Fill(DigitTiles.Face(), Rgba.Hex(0xFF2D20, 0.3))
+            .Fill(DigitTiles.Face(2.5).Outline(2.5), Rgba.Hex(0xE0201A));
+    }
 }
