@@ -36,7 +36,7 @@ internal static class DailyKit
 
     public static CalendarItem Page => Calendar.CurCalendarItem!;
 
-    /// <summary>The shown month's title, "2026-03".</summary>
+    /// <summary>The shown month's title, "March 2026".</summary>
     public static string Shown => Page.TimeText!.Content;
 
     public static (bool Left, bool Right) Arrows => (Calendar.LeftBtn!.ActiveSelf, Calendar.RightBtn!.ActiveSelf);
