@@ -69,6 +69,7 @@ public sealed class UIHome : UIBase
         dragScroll?.StopMovement();
         ShowRatePrompt();
         ShowProgress();
+        ShowCalendarAfterWin();
         CheckDailyPlay();
         RefreshGifts();
     }
@@ -92,8 +93,15 @@ public sealed class UIHome : UIBase
 
     public override void OnRefocused()
     {
+        ShowCalendarAfterWin();
         CheckDailyPlay();
         RefreshGifts();
+    }
+
+    /// <summary>The calendar a daily win leads back to, once nothing covers the home screen (the rating prompt may come first).</summary>
+    private static void ShowCalendarAfterWin()
+    {
+        if (UIManager.TopUI == UITagType.UIHome) UIDailyPlay.ShowIfDueAfterWin();
     }
 
     /// <summary>

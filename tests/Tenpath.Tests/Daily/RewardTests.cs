@@ -193,15 +193,25 @@ public class RewardTests
         Assert.Equal(UITagType.UIDailyPlay, game.TopUI);
     }
 
-    [Fact]
-    public void After_a_daily_win_the_way_home_leads_back_to_the_calendar_where_the_days_star_lights()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)] // the win is the second: the rating prompt comes home first, and the calendar when it closes
+    [InlineData(3, false)]
+    public void After_a_daily_win_the_way_home_leads_back_to_the_calendar_where_the_days_star_lights(int winTimes, bool ratingFirst)
     {
-        var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0)).OpenCalendar();
+        var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), winTimes);
+        if (game.TopUI == UITagType.UIDailyPlay) game.Seconds(3); // opened by itself
+        else game.OpenCalendar();
         game.Tap("PlayBtn").Frames();
         Tenpath.Core.PlayMgr.Instance!.OnGameFinish(false);
         game.Frames().Tap("NextBtn").Seconds(5);
         if (game.TopUI == UITagType.UIPicture) game.Tap("TapToContinue");
         game.Seconds(2);
+        if (ratingFirst)
+        {
+            Assert.Equal(UITagType.UIRate, game.TopUI);
+            game.Tap("Later").Seconds(2);
+        }
 
         Assert.Equal(UITagType.UIDailyPlay, game.TopUI);
         Assert.True(UIManager.IsUIActiveByTag(UITagType.UIHome));
@@ -210,6 +220,9 @@ public class RewardTests
         Assert.True(Page.GiftTip!.LightStars[0].ActiveSelf);
         Assert.Equal(4, Calendar.CurSelectedDay.Day);
         game.Key("Back");
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+        // Owed once: the home screen coming to the front again leaves the calendar closed.
+        game.Tap("PicturesBtn").Tap("CloseBtn");
         Assert.Equal(UITagType.UIHome, game.TopUI);
     }
 }
