@@ -7,7 +7,8 @@ namespace Tenpath.Screens;
 
 /// <summary>
 /// The game's own five-star rating prompt. Four or five stars hand the player to the store review;
-/// one to three stars thank the player and close. "Later" asks again another time, "Never" does not.
+/// one to three stars thank the player and close. "Later" asks again another time; stars and "Never"
+/// are an answer, and a player who has answered is not asked again (<see cref="MayAsk"/>).
 /// </summary>
 public sealed class UIRate : UIBase
 {
@@ -51,12 +52,18 @@ public sealed class UIRate : UIBase
     }
 
     /// <summary>
+    /// The prompt may come up: the player has not rated (here, in the settings or in the store), chosen
+    /// "Never" or given stars. Both ways in ask it.
+    /// </summary>
+    public static bool MayAsk => Prefs.Rated == 0 && Prefs.RateStars == 0;
+
+    /// <summary>
     /// The picture widget's offer after a won level when the picture journey had no part in progress:
-    /// after level 2, while the player has not rated.
+    /// after level 2, while the prompt may come up.
     /// </summary>
     public static bool OfferAfterWin(int wonLv)
     {
-        if (wonLv != 2 || Prefs.Rated != 0) return false;
+        if (wonLv != 2 || !MayAsk) return false;
         UIManager.ShowUI(UITagType.UIRate);
         return true;
     }
@@ -121,6 +128,7 @@ public sealed class UIRate : UIBase
         ShowStars(stars);
         EnableClick = false;
         var prefs = Prefs;
+        prefs.RateStars = stars;
         if (stars >= StoreStars) prefs.Rated = 1;
         MusicManager.Instance.PlayShotMusic("showstar", 1);
         if (stars < StoreStars)

@@ -75,14 +75,14 @@ public sealed class UIHome : UIBase
     }
 
     /// <summary>
-    /// The rating prompt, when it is due. A player who has rated, chosen "Never" or gone to the store
-    /// is not asked again: the flag is used up all the same.
+    /// The rating prompt, when it is due. A player who has answered it (stars or "Never"), rated in the
+    /// settings or gone to the store is not asked again: the flag is used up all the same.
     /// </summary>
     private static void ShowRatePrompt()
     {
         if (StoreRate.Instance is not { ShowRate: true } rate) return;
         rate.ShowRate = false;
-        if (Prefs.Rated == 0) UIManager.ShowUI(UITagType.UIRate);
+        if (UIRate.MayAsk) UIManager.ShowUI(UITagType.UIRate);
     }
 
     /// <summary>The back key on the home screen, while nothing covers it, asks whether to quit.</summary>

@@ -57,6 +57,19 @@ internal static class DailyKit
         return game.Frames();
     }
 
+    /// <summary>
+    /// Plays the calendar's selected day and wins it at once, then goes on from the finish panel as a
+    /// player does (through the picture panel when it shows).
+    /// </summary>
+    public static GameHarness WinSelectedDay(this GameHarness game)
+    {
+        game.Tap("PlayBtn").Frames();
+        PlayMgr.Instance!.OnGameFinish(false);
+        game.Frames().Tap("NextBtn").Seconds(5);
+        if (game.TopUI == UITagType.UIPicture) game.Tap("TapToContinue");
+        return game.Seconds(2);
+    }
+
     /// <summary>Drags across the calendar by <paramref name="dx"/> UI units over <paramref name="seconds"/>, then lets the page settle.</summary>
     public static GameHarness Swipe(this GameHarness game, float dx, double seconds)
     {

@@ -202,11 +202,7 @@ public class RewardTests
         var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), winTimes);
         if (game.TopUI == UITagType.UIDailyPlay) game.Seconds(3); // opened by itself
         else game.OpenCalendar();
-        game.Tap("PlayBtn").Frames();
-        Tenpath.Core.PlayMgr.Instance!.OnGameFinish(false);
-        game.Frames().Tap("NextBtn").Seconds(5);
-        if (game.TopUI == UITagType.UIPicture) game.Tap("TapToContinue");
-        game.Seconds(2);
+        game.WinSelectedDay();
         if (ratingFirst)
         {
             Assert.Equal(UITagType.UIRate, game.TopUI);
