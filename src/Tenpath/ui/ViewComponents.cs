@@ -73,6 +73,13 @@ public static class ViewComponents
             float space = s.Number("space", 0);
             return node => new RectAdaptive { LeftRectTrf = Below(node, left), RightRectTrf = Below(node, right), MidSpace = space };
         })
+        // "top": the gap above the first child; "space": the gap between two.
+        .Add(nameof(StackY), s =>
+        {
+            float top = s.Number("top", 0);
+            float space = s.Number("space", 0);
+            return _ => new StackY { Top = top, Space = space };
+        })
         // "content": the strip of pages; "width": one page's width.
         .Add(nameof(ForcedScroll), s =>
         {
