@@ -90,7 +90,19 @@ public sealed class UIDailyPlay : PopInDialog
         base.OnHide();
     }
 
-    /// <summary>Escape closes; Left and Right turn the months, Enter plays, while no animation holds the mask.</summary>
+    /// <summary>Enter plays the selected day.</summary>
+    public override Node? MainButton => Calendar.PlayBtn;
+
+    /// <summary>A day chosen from the keyboard hands the ring to Play, so the next Enter plays it.</summary>
+    public override void OnRingPressed(Node button)
+    {
+        if (button.GetComponent<DayItem>() is not null && Calendar.PlayBtn is { } play) KeyFocus.MoveTo(play);
+    }
+
+    /// <summary>Left and Right turn the months; Up and Down walk the focus over the days and buttons.</summary>
+    public override bool ArrowMovesFocus(string key) => key is "Up" or "Down";
+
+    /// <summary>Escape closes; Left and Right turn the months, while no animation holds the mask.</summary>
     public override void OnKey(string key)
     {
         if (UIMaskManager.IsMasked) return;
@@ -101,9 +113,6 @@ public sealed class UIDailyPlay : PopInDialog
                 break;
             case "Right":
                 Calendar.MoveRight();
-                break;
-            case "Enter":
-                Calendar.OnClickPlay();
                 break;
             default:
                 base.OnKey(key);

@@ -63,10 +63,17 @@ public sealed class UINickname : UIBase
         handTip?.StopAni();
     }
 
-    /// <summary>Escape closes the prompt without saving; typed letters and Backspace go to the field first.</summary>
+    /// <summary>Enter saves a name that can be saved.</summary>
+    public override Node? MainButton => submitBtn;
+
+    /// <summary>
+    /// Escape closes the prompt without saving; typed letters and Backspace go to the field first. Enter
+    /// on a name that cannot be saved gives the field the keyboard back.
+    /// </summary>
     public override void OnKey(string key)
     {
         if (key == "Back") Close();
+        else if (key == "Enter") input?.RequestFocus();
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed class UINewLevel : UIBase
 
     public override void OnFocused() => AnimationUtility.PopUp(root);
 
+    /// <summary>Enter keeps the game, the main choice, as on the exit question.</summary>
+    public override Node? MainButton => UIObjects.GetValueOrDefault("CancelBtn");
+
     public override void OnKey(string key)
     {
         if (key == "Back") Cancel();

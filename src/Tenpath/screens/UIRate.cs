@@ -77,6 +77,9 @@ public sealed class UIRate : UIBase
         MusicManager.Instance.PlayShotMusic("show", 1);
     }
 
+    /// <summary>Enter is "Later" too: a choice of stars takes the focus ring, never a key pressed on the way.</summary>
+    public override Node? MainButton => UIObjects.GetValueOrDefault("Later");
+
     /// <summary>The back key is "Later" while the player has not chosen; after a star the panel is already closing.</summary>
     public override void OnKey(string key)
     {

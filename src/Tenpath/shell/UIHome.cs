@@ -97,6 +97,9 @@ public sealed class UIHome : UIBase
         if (UIRate.MayAsk) UIManager.ShowUI(UITagType.UIRate);
     }
 
+    /// <summary>Enter continues the saved game, or else plays.</summary>
+    public override Node? MainButton => rePlayBtn.ActiveSelf ? rePlayBtn : playBtn;
+
     /// <summary>A game in progress is saved, so Continue shows and Play first asks.</summary>
     private static bool CanContinue => Prefs.GameShowingLv > 1 && LvMapMgr.Instance.HasOldLv;
 

@@ -106,8 +106,9 @@ public class PicturePanelTests
         Assert.False(kit.PicturePanel.ShowsCompletion);
         Assert.Null(kit.Game.Scene.FindOnScreen("ViewBtn"));
         Assert.Equal("75%", RateText(kit));
+        // With no large view to close, the back key goes on as "Tap to Continue" does.
         kit.Game.Key("Back");
-        Assert.Equal(UITagType.UIPicture, kit.Game.TopUI);
+        Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
     }
 
     private static string ViewerText(PictureKit kit, string name) =>
