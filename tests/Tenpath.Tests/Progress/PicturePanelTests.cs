@@ -91,6 +91,9 @@ public class PicturePanelTests
         Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
         kit.Game.Tap("ViewBtn").Seconds(0.3).Tap(PictureViewer.TemplateName);
         Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
+        // Enter closes the large view before it goes on.
+        kit.Game.Tap("ViewBtn").Seconds(0.3).Key("Enter");
+        Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
         kit.Game.Tap("TapToContinue");
         Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
     }
