@@ -12,7 +12,7 @@ namespace Tenpath.Tests.UI;
 /// <summary>
 /// Pictures of the ways between screens, taken in a real window through the program's own start with a
 /// prepared store and played from the keyboard: the home screen with a saved game (Continue first, the
-/// focus ring on it) and without one, Play's question, the ring on a calendar day, on a setting and in
+/// focus ring on it) and without one (the home picture of the play screens), Play's question, the ring on a calendar day, on a setting and in
 /// the nickname prompt, whose Save waits dimmed. Taken only when asked for, with a display:
 /// <code>TENPATH_SCREENSHOTS=$PWD/shots xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/Tenpath.Tests --filter FullyQualifiedName~KeyboardScreenshots</code>
 /// </summary>
@@ -38,7 +38,7 @@ public class KeyboardScreenshots
             "key Tab", "key Tab", "key Tab", "wait 0.6", Shot("focus", "settings"), "quit");
 
         Run(width, height, store => store.SetInt("SetedNickname", 0),
-            "wait 7.6", "key Tab", "wait 0.4", Shot("home", "play"),
+            "wait 7.6", Shot("play", "home"), "key Tab",
             "key Down", "key Down", "key Down", "key Enter", "wait 0.8", "key Tab", "wait 1.2", Shot("focus", "nickname"), "quit");
     }
 
