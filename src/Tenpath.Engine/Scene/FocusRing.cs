@@ -109,9 +109,10 @@ public sealed class FocusRing : Component
         Node.Anchor = parent.Pivot;
         Node.Size = max - min + new Vector2(2 * away);
         Node.LocalPosition = new Vector3((min + max) / 2, 0);
-        // Rounded as the button is, and as much more as it stands off it, so the frame runs parallel to its edge.
+        // Rounded as the button is, and as much more as it stands off it, so the frame runs parallel to its
+        // edge; a square button (a star, an icon) gets corners softened by that much alone.
         float radius = target.GetComponent<Image>()?.CornerRadius ?? 0;
-        frame.CornerRadius = radius > 0 ? radius * ScaleOf(m) + away : Thickness / 2;
+        frame.CornerRadius = radius * ScaleOf(m) + away;
     }
 
     /// <summary>How much a transform enlarges lengths (the mean of its x and y scales).</summary>
