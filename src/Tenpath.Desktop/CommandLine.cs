@@ -104,15 +104,16 @@ internal static class CommandLine
           --script FILE       Drive the run with a script of steps, one a line ('#' starts a
                               comment): "wait SECONDS" (0 to 3600), "tap NAME" (the front-most
                               node of that name), "tap-cell ROW COLUMN" (row 0 to 999, column 0
-                              to 8), "key NAME" (Back, which is Escape, Enter, Backspace, Delete,
-                              Tab, Left, Right, Up, Down, Home, End, F11), "focus off" and
-                              "focus on" (the window loses and regains the focus: the game goes
-                              to the background and comes back), "screenshot PATH" (a PNG of the
-                              window), "quit". Waits count game frame time. A bad step, a number
-                              out of its range among them, refuses the script before the run
-                              with its line number and exit code 2; a step that cannot be done,
-                              a screenshot that cannot be written among them, ends the run with
-                              exit code 1. Examples are in docs/scripts/.
+                              to 8), "key NAME" (Back, which is Escape, Enter, Space, Backspace,
+                              Delete, Tab, Shift+Tab, Left, Right, Up, Down, Home, End, H, U, A,
+                              F11), "focus off" and "focus on" (the window loses and regains
+                              the focus: the game goes to the background and comes back),
+                              "screenshot PATH" (a PNG of the window), "quit". Waits count game
+                              frame time. A bad step, a number out of its range among them,
+                              refuses the script before the run with its line number and exit
+                              code 2; a step that cannot be done, a screenshot that cannot be
+                              written among them, ends the run with exit code 1. Examples are in
+                              docs/scripts/.
           --headless          Run without a window, as fast as the machine goes, at a fixed frame
                               time; needs --script, and the run ends with it. Nothing is drawn, so
                               screenshots are only logged.

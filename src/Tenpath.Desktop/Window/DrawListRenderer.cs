@@ -113,6 +113,11 @@ internal sealed class DrawListRenderer
         if (size.X <= 0 || size.Y <= 0 || fill <= 0) return;
 
         var color = item.Color.ToRaylib();
+        if (item.Outline > 0)
+        {
+            DrawFrame(item, color);
+            return;
+        }
         if (item.CornerRadius <= 0)
         {
             // DrawRectanglePro turns about the origin it is given, here the rectangle's centre.
@@ -126,6 +131,22 @@ internal sealed class DrawListRenderer
         // raylib's roundness is the radius as a share of half the shorter side.
         float roundness = Math.Min(1f, item.CornerRadius * 2 / Math.Min(rect.Width, rect.Height));
         Raylib.DrawRectangleRounded(rect, roundness, 0, color);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A frame along the inside edge of the item's rectangle, rounded as its corners are; turned about its centre.</summary>
+    private static void DrawFrame(in DrawItem item, Color color)
+    {
+        float thick = Math.Min(item.Outline, Math.Min(item.Size.X, item.Size.Y) / 2);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+        if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+        // raylib draws the line outwards from the rectangle it is given, so that one is the frame's hole.
+        var hole = new Rectangle(-item.Size.X / 2 + thick, -item.Size.Y / 2 + thick, item.Size.X - 2 * thick, item.Size.Y - 2 * thick);
+        float radius = Math.Max(0, item.CornerRadius - thick);
+        if (radius <= 0 || hole.Width <= 0 || hole.Height <= 0)
+            Raylib.DrawRectangleLinesEx(new Rectangle(-item.Size.X / 2, -item.Size.Y / 2, item.Size.X, item.Size.Y), thick, color);
+        else Raylib.DrawRectangleRoundedLinesEx(hole, Math.Min(1f, radius * 2 / Math.Min(hole.Width, hole.Height)), 0, thick, color);
         Rlgl.PopMatrix();
     }
 

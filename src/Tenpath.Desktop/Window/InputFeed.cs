@@ -10,7 +10,7 @@ namespace Tenpath.Desktop.Window;
 /// Every key press comes from raylib's key queue and every button press and release from the
 /// window library's button events (see <see cref="GlfwMouseButtons"/>), so a press and release
 /// within one frame both count; the pointer's position, held keys repeating and the wheel are
-/// read once a frame. F11 is the window's own key: it goes to <paramref name="onFullScreenKey"/>,
+/// read once a frame; Tab with a Shift key is "Shift+Tab". F11 is the window's own key: it goes to <paramref name="onFullScreenKey"/>,
 /// not to the game.
 /// </summary>
 internal sealed class InputFeed
@@ -23,7 +23,8 @@ internal sealed class InputFeed
         (KeyboardKey.KpEnter, "Enter", false),
         (KeyboardKey.Backspace, "Backspace", true),
         (KeyboardKey.Delete, "Delete", true),
-        (KeyboardKey.Tab, "Tab", false),
+        // With a Shift key held it is "Shift+Tab"; held down, it walks on.
+        (KeyboardKey.Tab, "Tab", true),
         (KeyboardKey.Left, "Left", true),
         (KeyboardKey.Right, "Right", true),
         (KeyboardKey.Up, "Up", true),
@@ -63,13 +64,17 @@ internal sealed class InputFeed
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) queue.Scroll(pointer, wheel);
 
+        // A Shift pressed in this frame counts as held for the keys after it, though a quick press may be
+        // let go again before the frame reads the keyboard's state.
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (code == (int)KeyboardKey.F11) onFullScreenKey();
-            else if (NameOf.TryGetValue(code, out var name)) queue.Key(name);
+            if (code is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) shift = true;
+            else if (code == (int)KeyboardKey.F11) onFullScreenKey();
+            else if (NameOf.TryGetValue(code, out var name)) queue.Key(WithShift(name, shift));
         }
         foreach (var (key, name, repeats) in Keys)
-            if (repeats && Raylib.IsKeyPressedRepeat(key)) queue.Key(name);
+            if (repeats && Raylib.IsKeyPressedRepeat(key)) queue.Key(WithShift(name, shift));
 
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
@@ -77,6 +82,8 @@ internal sealed class InputFeed
             foreach (var c in char.ConvertFromUtf32(codepoint)) queue.Character(c);
         }
     }
+
+    private static string WithShift(string name, bool shift) => shift && name == "Tab" ? KeyNames.ShiftTab : name;
 
     /// <summary>A button event as it happens: the pointer first moves to where raylib last saw it, then presses or lets go.</summary>
     private void OnLeftButton(bool pressed)

@@ -63,6 +63,7 @@ public sealed class InputDispatcher : IInputDispatcher
     public void Dispatch(SceneTree sceneTree, InputQueue queue)
     {
         tree = sceneTree;
+        sceneTree.Dispatcher = this;
         ForgetDeadTargets();
         if (sceneTree.FocusRequest is { } wanted)
         {
@@ -76,10 +77,12 @@ public sealed class InputDispatcher : IInputDispatcher
             {
                 case RawInputKind.PointerMove:
                     MoveTo(input.Position);
+                    sceneTree.OnPointerMoved();
                     pointerEvent = true;
                     break;
                 case RawInputKind.PointerDown:
                     MoveTo(input.Position);
+                    sceneTree.OnPointerMoved();
                     Press();
                     pointerEvent = true;
                     break;
@@ -115,6 +118,27 @@ public sealed class InputDispatcher : IInputDispatcher
         FocusedInput = input;
         old?.SetFocused(false);
         input?.SetFocused(true);
+    }
+
+    /// <summary>
+    /// Clicks a UI node from the keyboard as a tap on its middle would: the first of its handlers to take
+    /// the press hears it, then the release and the click; a text input elsewhere lets go of the
+    /// keyboard, as under a pointer. Nothing in front is asked (the caller has seen the node can be
+    /// reached). False when none of the node's handlers takes the press.
+    /// </summary>
+    public bool ClickFromKeyboard(Node node)
+    {
+        if (!node.ActiveInHierarchy) return false;
+        var (min, max) = node.LocalRect;
+        var centre = Vector3.Transform(new Vector3((min + max) / 2, 0), node.MatrixBelowRoot);
+        var at = new Vector2(centre.X, centre.Y);
+        PointerEvent At() => new(this, at, at, Vector2.Zero);
+        var target = PointerHitTest.HandlersOf(node).ToList().FirstOrDefault(h => h.OnPointerDown(At()));
+        if (target is null) return false;
+        if (FocusedInput is not null && !ReferenceEquals(target, FocusedInput)) Focus(null);
+        if (IsLive(target)) target.OnPointerUp(At());
+        if (IsLive(target)) target.OnClick(At());
+        return true;
     }
 
     private void MoveTo(Vector2 pixel)

@@ -22,6 +22,9 @@ public class PointerHandler : Component
     /// <summary>Whether a drag starting on this node or below it may be given to this handler.</summary>
     public virtual bool AcceptsDrag => BeginDrag is not null || Drag is not null || EndDrag is not null;
 
+    /// <summary>Whether a click does something here: a button, which the keyboard's focus can walk to.</summary>
+    public virtual bool AcceptsClick => Click is not null;
+
     /// <summary>Whether a wheel turn over this node or below it may be given to this handler.</summary>
     public virtual bool AcceptsScroll => Scroll is not null;
 

@@ -57,7 +57,8 @@ public readonly record struct DrawItem(
     PixelRect? Clip = null,
     Vector4? Region = null,
     TextLayout? Layout = null,
-    WorldQuad? Quad = null);
+    WorldQuad? Quad = null,
+    float Outline = 0f);
 
 /// <summary>
 /// Flattens the tree into draw items: the world root first (through the camera), then the UI root,
@@ -116,7 +117,7 @@ public static class DrawListBuilder
                             items.Add(new DrawItem(image.Sprite is null ? DrawKind.Rect : DrawKind.Sprite, node, center, pixels, at.Rotation,
                                 image.Color.WithAlpha(image.Color.A * alpha), image.Sprite, image.FillAmount, image.CornerRadius * at.Scale,
                                 Clip: clip, Region: image.Region == WholePicture ? null : image.Region,
-                                Quad: world ? new WorldQuad(at.Transform, size) : null));
+                                Quad: world ? new WorldQuad(at.Transform, size) : null, Outline: image.Outline * at.Scale));
                         }
                         break;
                     case Text text when text.Content.Length > 0:

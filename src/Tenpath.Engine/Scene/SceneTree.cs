@@ -31,6 +31,17 @@ public sealed class SceneTree
 
     /// <summary>The text input that asked for the keyboard since the last input dispatch, or null.</summary>
     internal TextInput? FocusRequest { get; set; }
+
+    /// <summary>The dispatcher that hands this tree its input, from its first dispatch on.</summary>
+    public Input.InputDispatcher? Dispatcher { get; internal set; }
+
+    /// <summary>
+    /// Raised when the pointer moves or presses: the player has taken the mouse, so what shows only for
+    /// the keyboard (a focus ring) can go.
+    /// </summary>
+    public event Action? PointerMoved;
+
+    internal void OnPointerMoved() => PointerMoved?.Invoke();
     public Camera3D Camera { get; } = new();
 
     /// <summary>The size the screens are designed at, in UI units: the UI root is never narrower or lower.</summary>

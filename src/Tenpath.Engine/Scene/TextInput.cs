@@ -91,6 +91,17 @@ public sealed class TextInput : PointerHandler
         if (IsAttached && Node.Tree is { } tree) tree.FocusRequest = this;
     }
 
+    /// <summary>A click gives the field the keyboard, so the focus can walk to it.</summary>
+    public override bool AcceptsClick => true;
+
+    /// <summary>Lets go of the keyboard at once (the focus walked on), and of a request for it still waiting.</summary>
+    public void LetGo()
+    {
+        if (!IsAttached || Node.Tree is not { } tree) return;
+        if (ReferenceEquals(tree.FocusRequest, this)) tree.FocusRequest = null;
+        if (ReferenceEquals(tree.Dispatcher?.FocusedInput, this)) tree.Dispatcher.Focus(null);
+    }
+
     protected internal override bool OnClick(PointerEvent e)
     {
         e.Dispatcher.Focus(this);

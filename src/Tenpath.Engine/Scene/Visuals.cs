@@ -21,6 +21,12 @@ public sealed class Image : Component
     /// <summary>Corner radius in UI units for plain rectangles.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Above 0, a plain rectangle is only a frame this thick (in UI units) along its inside edge, its
+    /// corners rounded as <see cref="CornerRadius"/> says: a ring around what lies inside it.
+    /// </summary>
+    public float Outline { get; set; }
+
     /// <summary>Whether pointer hits on this image count (the node still needs a pointer handler to react).</summary>
     public bool RaycastTarget { get; set; } = true;
 

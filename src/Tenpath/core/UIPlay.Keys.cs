@@ -8,6 +8,9 @@ namespace Tenpath.Core;
 // Escape the home button.
 public sealed partial class UIPlay
 {
+    /// <summary>The board has keys for everything: its arrows move the cell cursor, not a focus ring.</summary>
+    public override bool HasKeyFocus => false;
+
     /// <summary>A key while the panel is in front. A key presses a button only when a pointer could: the button shows and no animation holds the mask.</summary>
     public override void OnKey(string key)
     {

@@ -24,7 +24,7 @@ public sealed class CalendarItem : Component
     private readonly RewardMask rewardMask = new();
     private DelayedCall? rewardCall;
 
-    /// <summary>The month's title, "2026-03".</summary>
+    /// <summary>The month's title in words, "March 2026".</summary>
     public Text? TimeText { get; set; }
 
     /// <summary>Won days of the month's days, "12/31".</summary>
@@ -77,13 +77,17 @@ public sealed class CalendarItem : Component
             DailyPlayDataMgr.Instance.SetMonthData(DailyPlayDataMgr.DateStr(mif.Year, mif.Month), md);
             GetedHintCount = 1;
         }
-        if (TimeText is not null) TimeText.Content = string.Create(CultureInfo.InvariantCulture, $"{mif.Year}-{mif.Month:00}");
+        if (TimeText is not null) TimeText.Content = Title(mif.Year, mif.Month);
         if (StarRecord is not null)
             StarRecord.Content = string.Create(CultureInfo.InvariantCulture, $"{md?.PassedDayCount ?? 0}/{mif.TotalDays}");
         CupTip?.Init(GetedHintCount, PlayerOwnedCupGift);
         GiftTip?.Init();
         DaysInfo?.SetCalendar(mif, md);
     }
+
+    /// <summary>A month's title as a player reads it: its English name and the year, "March 2026".</summary>
+    public static string Title(int year, int month) =>
+        new DateTime(year, month, 1).ToString("MMMM yyyy", CultureInfo.InvariantCulture);
 
     /// <summary>Slides the page to <paramref name="position"/>, holding the input mask meanwhile.</summary>
     public void MoveToTarLocalPos(Vector3 position, Action? done = null)

@@ -21,6 +21,11 @@ public sealed class UIDailyPlay : PopInDialog
     /// <summary>Screens wider than this width-to-height ratio shrink the panel to fit.</summary>
     public const float DesignAspect = 0.6f;
 
+    // A daily win's way home has not reached the calendar yet.
+    private static bool calendarDue;
+
+    static UIDailyPlay() => Platform.Resetting += () => calendarDue = false;
+
     private Text playerCupText = null!;
     private HintHandTip playHandTip = null!;
 
@@ -85,7 +90,19 @@ public sealed class UIDailyPlay : PopInDialog
         base.OnHide();
     }
 
-    /// <summary>Escape closes; Left and Right turn the months, Enter plays, while no animation holds the mask.</summary>
+    /// <summary>Enter plays the selected day.</summary>
+    public override Node? MainButton => Calendar.PlayBtn;
+
+    /// <summary>A day chosen from the keyboard hands the ring to Play, so the next Enter plays it.</summary>
+    public override void OnRingPressed(Node button)
+    {
+        if (button.GetComponent<DayItem>() is not null && Calendar.PlayBtn is { } play) KeyFocus.MoveTo(play);
+    }
+
+    /// <summary>Left and Right turn the months; Up and Down walk the focus over the days and buttons.</summary>
+    public override bool ArrowMovesFocus(string key) => key is "Up" or "Down";
+
+    /// <summary>Escape closes; Left and Right turn the months, while no animation holds the mask.</summary>
     public override void OnKey(string key)
     {
         if (UIMaskManager.IsMasked) return;
@@ -96,9 +113,6 @@ public sealed class UIDailyPlay : PopInDialog
                 break;
             case "Right":
                 Calendar.MoveRight();
-                break;
-            case "Enter":
-                Calendar.OnClickPlay();
                 break;
             default:
                 base.OnKey(key);
@@ -133,14 +147,26 @@ public sealed class UIDailyPlay : PopInDialog
     }
 
     /// <summary>
-    /// The way home after a won game. After a daily day the calendar opens over the home screen, where
-    /// the day's star lights up, unless another panel (the rating prompt) has come in front of it.
+    /// The way home after a won game. After a daily day the calendar follows over the home screen, where
+    /// the day's star lights up: at once, or, when another panel (the rating prompt) comes in front of
+    /// the home screen first, as soon as that panel closes.
     /// </summary>
     public static void ShowHomeAfterWin()
     {
+        calendarDue = PlayMgr.Instance is { GameMode: GameMode.DailyPlay, GameState: GameState.Finished };
         UIManager.ShowUI(UITagType.UIHome);
-        bool dailyWin = PlayMgr.Instance is { GameMode: GameMode.DailyPlay, GameState: GameState.Finished };
-        if (dailyWin && UIManager.TopUI == UITagType.UIHome) UIManager.ShowUI(UITagType.UIDailyPlay);
+    }
+
+    /// <summary>
+    /// Opens the calendar the way home after a daily win still owes the player; the home screen asks
+    /// whenever it is the front panel. False when nothing is owed.
+    /// </summary>
+    public static bool ShowIfDueAfterWin()
+    {
+        if (!calendarDue) return false;
+        calendarDue = false;
+        UIManager.ShowUI(UITagType.UIDailyPlay);
+        return true;
     }
 
     private void ShowCups() =>

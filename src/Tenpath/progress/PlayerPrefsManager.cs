@@ -53,6 +53,9 @@ public sealed partial class PlayerPrefsManager
     public int Rated { get => Int("Rated", 0); set => Store.SetInt("Rated", value); }
     public int RateSpace { get => Int("RateSpace", 2); set => Store.SetInt("RateSpace", value); }
 
+    /// <summary>The stars the player gave in the rating prompt, 1 to 5; 0 until then.</summary>
+    public int RateStars { get => Int("RateStars", 0); set => Store.SetInt("RateStars", value); }
+
     // Progress
 
     public int CurrentLv { get => Int("CurrentLv", 1); set => Store.SetInt("CurrentLv", value); }

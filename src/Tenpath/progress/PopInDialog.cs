@@ -7,7 +7,8 @@ namespace Tenpath.Progress;
 
 /// <summary>
 /// A small dialog of the item economy: its "Root" pops in whenever it is shown, its buttons share one
-/// click handler, and the back key (Escape) closes it as its "Close" button does. The view's own
+/// click handler, the back key (Escape) closes it as its "Close" button does, and Enter presses its
+/// main button ("Close" unless the kind names another). The view's own
 /// full-screen backdrop takes the taps meant for the panels behind it.
 /// </summary>
 public abstract class PopInDialog : UIBase
@@ -34,6 +35,12 @@ public abstract class PopInDialog : UIBase
     }
 
     public override void OnFocused() => PopIn();
+
+    /// <summary>The button Enter presses: "Close" unless the kind names another.</summary>
+    public override Node? MainButton => UIObjects.GetValueOrDefault(MainButtonName);
+
+    /// <summary>The name of the button Enter presses.</summary>
+    protected virtual string MainButtonName => "Close";
 
     /// <summary>"Root" grows from 0.8 to full size.</summary>
     protected virtual void PopIn()

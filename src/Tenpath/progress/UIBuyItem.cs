@@ -74,6 +74,9 @@ public abstract class UIBuyItem : PopInDialog
         return missing <= 0 ? "" : $"You need {missing.ToString(CultureInfo.InvariantCulture)} more {(missing == 1 ? "coin" : "coins")}";
     }
 
+    /// <summary>Enter buys.</summary>
+    protected override string MainButtonName => "BuyBtn";
+
     /// <summary>The panel that announces the bought items.</summary>
     protected abstract string GotPanel { get; }
 

@@ -44,6 +44,7 @@ public sealed class UIFinish : UIBase
     public const string DayTitle = "Challenge Complete!";
 
     private Node lvFinish = null!;
+    private Node nextBtn = null!;
     private Node levelFinishInfo = null!;
     private Node playInfoNode = null!;
     private Node playInfoStart = null!;
@@ -92,7 +93,8 @@ public sealed class UIFinish : UIBase
         levelFinishInfoRest = levelFinishInfo.LocalPosition;
         lvFinish = Child("LvFinish");
         finishTip = Child("FinishTip").GetOrAddComponent<Text>();
-        UIEventManager.Get(Child("NextBtn")).OnClick = OnClick;
+        nextBtn = Child("NextBtn");
+        UIEventManager.Get(nextBtn).OnClick = OnClick;
         playInfoStart = Child("PlayInfoStartP");
         playInfoEnd = Child("PlayInfoEndP");
         playInfoNode = Child("PlayInfo");
@@ -139,6 +141,15 @@ public sealed class UIFinish : UIBase
     {
         StopEntry();
         base.OnHide();
+    }
+
+    /// <summary>Enter goes on, as Next does.</summary>
+    public override Node? MainButton => nextBtn;
+
+    /// <summary>The panel has no way back: Escape goes on, as Next does (the win is booked already).</summary>
+    public override void OnKey(string key)
+    {
+        if (key == "Back") KeyFocus.Press(nextBtn);
     }
 
     /// <summary>Writes the finishing-time line for the game just won.</summary>

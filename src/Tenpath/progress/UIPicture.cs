@@ -106,6 +106,9 @@ public sealed class UIPicture : UIBase
         PlayerPictureUIs.ShowNewPicture(OnPictureShown);
     }
 
+    /// <summary>Enter closes the large view while it shows, and otherwise goes on, once "Tap to Continue" shows.</summary>
+    public override Node? MainButton => Viewer.IsOpen ? Viewer.Node : tapToContinue;
+
     public override void OnHide()
     {
         tapToContinue.DoKill();
@@ -114,10 +117,14 @@ public sealed class UIPicture : UIBase
         base.OnHide();
     }
 
-    /// <summary>The back key closes the large view; the panel itself waits for its continue button.</summary>
+    /// <summary>
+    /// The back key closes the large view; otherwise, the panel having no way back, it goes on as "Tap to
+    /// Continue" does, once that shows.
+    /// </summary>
     public override void OnKey(string key)
     {
-        if (key == "Back") Viewer.Close();
+        if (key != "Back" || Viewer.Close()) return;
+        if (tapToContinue.ActiveInHierarchy) KeyFocus.Press(tapToContinue);
     }
 
     private static bool WonTutorial => PlayMgr.Instance?.CurLv == LvMapMgr.GuideLv;

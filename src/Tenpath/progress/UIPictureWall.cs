@@ -4,8 +4,8 @@ using Tenpath.UI;
 namespace Tenpath.Progress;
 
 /// <summary>
-/// The picture wall as a panel of its own, opened from the home screen and closed by its close button
-/// or the back key. A tap on a picture opens it large; the back key or a tap closes that first.
+/// The picture wall as a panel of its own, opened from the home screen and closed by its close button,
+/// the back key or Enter. A tap on a picture opens it large; the back key, Enter or a tap closes that first.
 /// </summary>
 public sealed class UIPictureWall : UIBase
 {
@@ -18,6 +18,8 @@ public sealed class UIPictureWall : UIBase
     /// <summary>The large view of a tapped picture.</summary>
     public PictureViewer Viewer { get; private set; } = null!;
 
+    private Node closeBtn = null!;
+
     public override void OnCreate(string uiTag)
     {
         BuildView(uiTag, UILayer.High);
@@ -27,11 +29,15 @@ public sealed class UIPictureWall : UIBase
         {
             if (tile.Picture is { } picture) Viewer.Open(picture, tile.RevealedParts);
         };
-        UIEventManager.Get(Child("CloseBtn")).OnClick = OnClick;
+        closeBtn = Child("CloseBtn");
+        UIEventManager.Get(closeBtn).OnClick = OnClick;
         ReceiveMessage();
     }
 
     public override void OnFocused() => Viewer.Node.SetActive(false);
+
+    /// <summary>Enter closes the large picture while it shows, else the wall.</summary>
+    public override Node? MainButton => Viewer.IsOpen ? Viewer.Node : closeBtn;
 
     public override void OnKey(string key)
     {

@@ -38,6 +38,7 @@ public sealed class PlayerRankInfo : Component
         StarRankDataText = TextPart("StarRankDataText");
         SetNickNameBtn = ViewParts.Find(Node, "SetNickNameBtn");
         LoadingTip = ViewParts.Find(Node, "LoadingTip");
+        nameLines = new NameLines(Nickname, CountryText, SetNickNameBtn);
         if (SetNickNameBtn is not null) UIEventManager.Get(SetNickNameBtn).OnClick = _ => UIManager.ShowUI(UITagType.UINickname);
     }
 
@@ -54,7 +55,7 @@ public sealed class PlayerRankInfo : Component
         RankRowLook.Set(StarRankDataText, LoadingValue);
         RankRowLook.Set(ScoreRankDataText, LoadingValue);
         var prefs = PlayerPrefsManager.Instance();
-        RankRowLook.Set(CountryText, CountryMgr.Instance.GetCountryFullName(prefs.PlayerCountry) ?? "");
+        nameLines?.ShowCountry(CountryMgr.Instance.GetCountryFullName(prefs.PlayerCountry) ?? "");
         RankRowLook.ShowAvatar(PlayerPhotos, prefs.PlayerGuid);
         ShowName();
     }
@@ -83,6 +84,7 @@ public sealed class PlayerRankInfo : Component
     }
 
     private readonly ShownNameCache shownNames = new();
+    private NameLines? nameLines;
 
     private Text? TextPart(string name) => ViewParts.Find(Node, name)?.GetOrAddComponent<Text>();
 }

@@ -34,6 +34,7 @@ public sealed class RankItem : UIScrollComponent
     public bool SetedPlayerNickName { get; private set; }
 
     private Node? selfMark;
+    private NameLines? nameLines;
     private readonly ShownNameCache ownName = new();
 
     public override void Load(Node content)
@@ -47,6 +48,7 @@ public sealed class RankItem : UIScrollComponent
         ScoreRankDataText = TextPart("ScoreRankDataText");
         StarRankDataText = TextPart("StarRankDataText");
         selfMark = Part("SelfMark");
+        nameLines = new NameLines(Nickname, CountryText);
     }
 
     public override void RefleshSelf()
@@ -60,7 +62,7 @@ public sealed class RankItem : UIScrollComponent
         if (scores is null || ItemID < 0 || ItemID >= scores.Count) return;
         var entry = scores[ItemID];
 
-        RankRowLook.Set(CountryText, CountryMgr.Instance.GetCountryFullName(entry.County) ?? "");
+        nameLines?.ShowCountry(CountryMgr.Instance.GetCountryFullName(entry.County) ?? "");
         if (RankType == RankType.Level)
         {
             RankRowLook.Set(StarRankDataText, entry.DailyPlayStar.ToString(CultureInfo.InvariantCulture));

@@ -5,9 +5,9 @@ using Tenpath.UI;
 namespace Tenpath.Rank;
 
 /// <summary>
-/// The nickname prompt: a one-line field that opens ready to type, a save button while the name has 1
-/// to 12 characters (an inactive-looking one, with the reason, otherwise) and a pointing hand for a
-/// player who has never set one. A saved name is stored as shown, cleaned of invisible characters, and
+/// The nickname prompt: a one-line field that opens ready to type, the save button, live while the
+/// name has 1 to 12 characters and dimmed until then (with the reason once something is typed), and a
+/// hand pointing at the field for a player who has never set one. A saved name is stored as shown, cleaned of invisible characters, and
 /// sent to the leaderboard at once. Enter saves as the button does; Escape closes without saving.
 /// </summary>
 public sealed class UINickname : UIBase
@@ -52,9 +52,7 @@ public sealed class UINickname : UIBase
             input.Text = "";
             input.RequestFocus();
         }
-        submitBtn.SetActive(false);
-        grayBtn.SetActive(false);
-        RankRowLook.Set(tipText, "");
+        OnSettingNickname("");
         handTip?.StopAni();
         if (PlayerPrefsManager.Instance().SetedNickname == 0) handTip?.ShowAni(true);
     }
@@ -65,15 +63,23 @@ public sealed class UINickname : UIBase
         handTip?.StopAni();
     }
 
-    /// <summary>Escape closes the prompt without saving; typed letters and Backspace go to the field first.</summary>
+    /// <summary>Enter saves a name that can be saved.</summary>
+    public override Node? MainButton => submitBtn;
+
+    /// <summary>
+    /// Escape closes the prompt without saving; typed letters and Backspace go to the field first. Enter
+    /// on a name that cannot be saved gives the field the keyboard back.
+    /// </summary>
     public override void OnKey(string key)
     {
         if (key == "Back") Close();
+        else if (key == "Enter") input?.RequestFocus();
     }
 
     /// <summary>
-    /// Shows the save button while the name, as it would be stored, has 1 to 12 UTF-16 code units, and the
-    /// inactive one with the reason when it is longer or holds nothing visible; nothing for an empty field.
+    /// Shows the save button live while the name, as it would be stored, has 1 to 12 UTF-16 code units,
+    /// and dimmed otherwise: with the reason when it is longer or holds nothing visible, without one
+    /// while the field is empty.
     /// </summary>
     public void OnSettingNickname(string text)
     {
@@ -81,7 +87,7 @@ public sealed class UINickname : UIBase
         bool typed = text.Length > 0;
         bool savable = length is >= 1 and <= NicknameRules.MaxLength;
         submitBtn.SetActive(savable);
-        grayBtn.SetActive(typed && !savable);
+        grayBtn.SetActive(!savable);
         RankRowLook.Set(tipText, !typed || savable ? "" : length == 0 ? NicknameRules.EmptyMessage : NicknameRules.TooLongMessage);
     }
 

@@ -6,7 +6,8 @@ namespace Tenpath.Screens;
 /// <summary>
 /// The consent form: it asks, in plain words, whether the ads may be chosen to suit the player, with
 /// one button for yes and one for no. It stays in front of the other dialogs of its layer until it
-/// is answered; the back key does not answer it.
+/// is answered; the back key does not answer it, nor does Enter, which shows the focus ring so that the
+/// answer is the player's choice of button.
 /// </summary>
 public sealed class UIConsent : UIBase
 {

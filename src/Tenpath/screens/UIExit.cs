@@ -8,17 +8,22 @@ namespace Tenpath.Screens;
 public sealed class UIExit : UIBase
 {
     private Node root = null!;
+    private Node closeBtn = null!;
 
     public override void OnCreate(string uiTag)
     {
         BuildView(uiTag, UILayer.Highest);
         root = Child("Root");
         UIEventManager.Get(Child("QuitBtn")).OnClick = OnClick;
-        UIEventManager.Get(Child("CloseBtn")).OnClick = OnClick;
+        closeBtn = Child("CloseBtn");
+        UIEventManager.Get(closeBtn).OnClick = OnClick;
         ReceiveMessage();
     }
 
     public override void OnFocused() => AnimationUtility.PopUp(root);
+
+    /// <summary>Enter keeps playing, the main choice.</summary>
+    public override Node? MainButton => closeBtn;
 
     public override void OnKey(string key)
     {

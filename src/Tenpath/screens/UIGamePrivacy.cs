@@ -9,8 +9,9 @@ namespace Tenpath.Screens;
 /// <summary>
 /// The privacy notice, shown after the loading screen until the player has accepted it: OK and the
 /// close button both accept. The link opens the deployment's privacy policy in the browser; a
-/// deployment that names none gets no link. The back key does not close it: accepting takes a tap on
-/// the notice itself, never a key pressed for something else (Escape also leaves the play screen).
+/// deployment that names none gets no link. The back key does not close it: accepting takes the
+/// notice's own button (a tap, Enter on OK, or the focus ring), never a key pressed for something else
+/// (Escape also leaves the play screen).
 /// </summary>
 public sealed class UIGamePrivacy : UIBase
 {
@@ -33,6 +34,9 @@ public sealed class UIGamePrivacy : UIBase
     }
 
     public override void OnFocused() => AnimationUtility.PopUp(root);
+
+    /// <summary>Enter presses OK, the notice's own button.</summary>
+    public override Node? MainButton => UIObjects.GetValueOrDefault("OkBtn");
 
     private void OnClick(Node clicked)
     {

@@ -7,7 +7,8 @@ namespace Tenpath.Screens;
 
 /// <summary>
 /// The game's own five-star rating prompt. Four or five stars hand the player to the store review;
-/// one to three stars thank the player and close. "Later" asks again another time, "Never" does not.
+/// one to three stars thank the player and close. "Later" asks again another time; stars and "Never"
+/// are an answer, and a player who has answered is not asked again (<see cref="MayAsk"/>).
 /// </summary>
 public sealed class UIRate : UIBase
 {
@@ -51,12 +52,18 @@ public sealed class UIRate : UIBase
     }
 
     /// <summary>
+    /// The prompt may come up: the player has not rated (here, in the settings or in the store), chosen
+    /// "Never" or given stars. Both ways in ask it.
+    /// </summary>
+    public static bool MayAsk => Prefs.Rated == 0 && Prefs.RateStars == 0;
+
+    /// <summary>
     /// The picture widget's offer after a won level when the picture journey had no part in progress:
-    /// after level 2, while the player has not rated.
+    /// after level 2, while the prompt may come up.
     /// </summary>
     public static bool OfferAfterWin(int wonLv)
     {
-        if (wonLv != 2 || Prefs.Rated != 0) return false;
+        if (wonLv != 2 || !MayAsk) return false;
         UIManager.ShowUI(UITagType.UIRate);
         return true;
     }
@@ -69,6 +76,9 @@ public sealed class UIRate : UIBase
         ShowStars(0);
         MusicManager.Instance.PlayShotMusic("show", 1);
     }
+
+    /// <summary>Enter is "Later" too: a choice of stars takes the focus ring, never a key pressed on the way.</summary>
+    public override Node? MainButton => UIObjects.GetValueOrDefault("Later");
 
     /// <summary>The back key is "Later" while the player has not chosen; after a star the panel is already closing.</summary>
     public override void OnKey(string key)
@@ -121,6 +131,7 @@ public sealed class UIRate : UIBase
         ShowStars(stars);
         EnableClick = false;
         var prefs = Prefs;
+        prefs.RateStars = stars;
         if (stars >= StoreStars) prefs.Rated = 1;
         MusicManager.Instance.PlayShotMusic("showstar", 1);
         if (stars < StoreStars)

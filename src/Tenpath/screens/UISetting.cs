@@ -37,6 +37,9 @@ public sealed class UISetting : UIBase
         SetOpenState(soundSet, prefs.SoundSet == 1);
     }
 
+    /// <summary>Enter closes, as Escape does; the switches take the focus ring's Enter or Space.</summary>
+    public override Node? MainButton => UIObjects.GetValueOrDefault("Close");
+
     public override void OnKey(string key)
     {
         if (key == "Back") Close();

@@ -27,6 +27,7 @@ public static class GamePanels
         (UITagType.UIPlayerEnergy, () => new UIPlayerEnergy()),
         (UITagType.UISetting, () => new UISetting()),
         (UITagType.UIExit, () => new UIExit()),
+        (UITagType.UINewLevel, () => new UINewLevel()),
         (UITagType.UIGamePrivacy, () => new UIGamePrivacy(settings.PrivacyPolicyAddress)),
         (UITagType.UINoNetwork, () => new UINoNetwork()),
         (UITagType.UIRate, () => new UIRate()),

@@ -10,8 +10,9 @@ using Tenpath.UI;
 namespace Tenpath.Shell;
 
 /// <summary>
-/// The hub between levels: start the current level, continue the saved game, the daily challenge,
-/// and the ways to the game's other screens. Coming to the front it may bring up the rating prompt
+/// The hub between levels: continue the saved game (first, when there is one), start the current
+/// level (asking first while a game is saved), the daily challenge, and the ways to the game's other
+/// screens. Coming to the front it may bring up the rating prompt
 /// or the daily calendar by itself.
 /// </summary>
 public sealed class UIHome : UIBase
@@ -34,7 +35,9 @@ public sealed class UIHome : UIBase
     /// <summary>False on a returning player's start until the first level-start ad attempt of the run.</summary>
     public static bool ShowedFirstAd { get; set; } = true;
 
-    private Node rePlayBtn = null!;
+    private Node playBtn = null!, playLabel = null!;
+    private Node rePlayBtn = null!, rePlayLabel = null!;
+    private ButtonLook firstLook, secondLook;
     private Node dailyPlayBadge = null!;
     private HintHandTip? playHand, rePlayHand;
     private ScrollArea? dragScroll;
@@ -45,7 +48,13 @@ public sealed class UIHome : UIBase
     {
         BuildView(uiTag, UILayer.High);
         foreach (var name in new[] { "PlayBtn", "RePlayBtn", "DailyPlay", "PicturesBtn", "RankBtn", "SetBtn" }) UIEventManager.Get(Child(name)).OnClick = OnClick;
+        playBtn = Child("PlayBtn");
+        playLabel = Child("PlayLabel");
         rePlayBtn = Child("RePlayBtn");
+        rePlayLabel = Child("RePlayLabel");
+        // The template dresses Play as the first button and Continue as the second.
+        firstLook = ButtonLook.Of(playBtn, playLabel);
+        secondLook = ButtonLook.Of(rePlayBtn, rePlayLabel);
         dailyPlayBadge = Child("DailyPlayBadge");
         playHand = Child("PlayHandTip").GetComponent<HintHandTip>();
         rePlayHand = Child("RePlayHandTip").GetComponent<HintHandTip>();
@@ -61,28 +70,38 @@ public sealed class UIHome : UIBase
     public override void OnFocused()
     {
         var prefs = Prefs;
-        bool canContinue = prefs.GameShowingLv > 1 && LvMapMgr.Instance.HasOldLv;
+        bool canContinue = CanContinue;
         rePlayBtn.SetActive(canContinue);
+        // A saved game makes Continue the first and largest way on, and Play the second.
+        (canContinue ? secondLook : firstLook).ApplyTo(playBtn, playLabel);
+        firstLook.ApplyTo(rePlayBtn, rePlayLabel);
         playHand?.StopAni();
         rePlayHand?.StopAni();
         if (prefs.GameShowingLv <= HandTipLastLv) (canContinue ? rePlayHand : playHand)?.ShowAni(true);
         dragScroll?.StopMovement();
         ShowRatePrompt();
         ShowProgress();
+        ShowCalendarAfterWin();
         CheckDailyPlay();
         RefreshGifts();
     }
 
     /// <summary>
-    /// The rating prompt, when it is due. A player who has rated, chosen "Never" or gone to the store
-    /// is not asked again: the flag is used up all the same.
+    /// The rating prompt, when it is due. A player who has answered it (stars or "Never"), rated in the
+    /// settings or gone to the store is not asked again: the flag is used up all the same.
     /// </summary>
     private static void ShowRatePrompt()
     {
         if (StoreRate.Instance is not { ShowRate: true } rate) return;
         rate.ShowRate = false;
-        if (Prefs.Rated == 0) UIManager.ShowUI(UITagType.UIRate);
+        if (UIRate.MayAsk) UIManager.ShowUI(UITagType.UIRate);
     }
+
+    /// <summary>Enter continues the saved game, or else plays.</summary>
+    public override Node? MainButton => rePlayBtn.ActiveSelf ? rePlayBtn : playBtn;
+
+    /// <summary>A game in progress is saved, so Continue shows and Play first asks.</summary>
+    private static bool CanContinue => Prefs.GameShowingLv > 1 && LvMapMgr.Instance.HasOldLv;
 
     /// <summary>The back key on the home screen, while nothing covers it, asks whether to quit.</summary>
     public override void OnKey(string key)
@@ -92,8 +111,15 @@ public sealed class UIHome : UIBase
 
     public override void OnRefocused()
     {
+        ShowCalendarAfterWin();
         CheckDailyPlay();
         RefreshGifts();
+    }
+
+    /// <summary>The calendar a daily win leads back to, once nothing covers the home screen (the rating prompt may come first).</summary>
+    private static void ShowCalendarAfterWin()
+    {
+        if (UIManager.TopUI == UITagType.UIHome) UIDailyPlay.ShowIfDueAfterWin();
     }
 
     /// <summary>
@@ -141,6 +167,11 @@ public sealed class UIHome : UIBase
     {
         switch (clicked.Name)
         {
+            // Starting afresh throws the saved game away, so the player is asked first.
+            case "PlayBtn" when CanContinue:
+                UINewLevel.Ask(() => StartLevel(resume: false));
+                MusicManager.Instance.PlayShotMusic("MainClick_1", 1);
+                break;
             case "PlayBtn":
                 StartLevel(resume: false);
                 break;

@@ -49,10 +49,33 @@ public abstract class UIBase
     public virtual void OnHide() => ThisPanel?.SetActive(false);
 
     /// <summary>
-    /// A named key ("Back", "Left" ...) while this panel is the front one (<see cref="UIManager.TopUI"/>);
-    /// the panels behind it never hear it.
+    /// A named key ("Back", "Left" ...) while this panel is the front one (<see cref="UIManager.TopUI"/>)
+    /// that its focus (<see cref="KeyFocus"/>) did not take; the panels behind it never hear it.
     /// </summary>
     public virtual void OnKey(string key) { }
+
+    /// <summary>The panel's keyboard focus: the ring Tab walks between its buttons (see <see cref="PanelFocus"/>).</summary>
+    public PanelFocus KeyFocus => keyFocus ??= new PanelFocus(this);
+
+    private PanelFocus? keyFocus;
+
+    /// <summary>Whether the panel's buttons take the keyboard's focus; a panel with keys of its own for everything says no.</summary>
+    public virtual bool HasKeyFocus => true;
+
+    /// <summary>The button Enter presses while the focus ring is hidden; without one Enter shows the ring.</summary>
+    public virtual Node? MainButton => null;
+
+    /// <summary>Whether an arrow key ("Up", "Down", "Left", "Right") walks the focus ring; false keeps it for the panel's own use.</summary>
+    public virtual bool ArrowMovesFocus(string key) => true;
+
+    /// <summary>The button under the focus ring was pressed from the keyboard; the panel may move the ring on (<see cref="PanelFocus.MoveTo"/>).</summary>
+    public virtual void OnRingPressed(Node button) { }
+
+    /// <summary>Hides the focus ring and forgets where it was, if it was ever shown.</summary>
+    internal void ResetKeyFocus() => keyFocus?.Reset();
+
+    /// <summary>Hides the focus ring, if it shows, while another panel is in front.</summary>
+    internal void CoverKeyFocus() => keyFocus?.Cover();
 
     /// <summary>
     /// The window changed size, told to every created panel, shown or hidden. The view's own layout

@@ -59,10 +59,24 @@ public sealed class UIButtonAnimation : Component
         handler = null;
     }
 
+    /// <summary>A press from the keyboard: the target dips as under a pointer and comes straight back.</summary>
+    public void Pulse()
+    {
+        if (!IsLive || TarTrf is null) return;
+        StopTween();
+        var target = TarTrf;
+        ClickTween = target.DoScale(Pressed(), PressSeconds).OnComplete(() =>
+        {
+            if (IsLive) ClickTween = target.DoScale(OriScale, PressSeconds);
+        });
+    }
+
+    private Vector3 Pressed() => OriScale * (BtnScale == BtnScaleType.Small ? SmallFactor : BigFactor);
+
     // A switched-off button gives no feedback, though its node may still take the press.
     private void Pressed(PointerEvent e)
     {
-        if (IsLive) ScaleTo(OriScale * (BtnScale == BtnScaleType.Small ? SmallFactor : BigFactor));
+        if (IsLive) ScaleTo(Pressed());
     }
 
     private void Released(PointerEvent e)

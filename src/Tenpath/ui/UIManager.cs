@@ -63,11 +63,12 @@ public sealed class UIManager : Component
             if (UIs.TryGetValue(tag, out var ui)) ui.OnScreenResized();
     }
 
-    /// <summary>Gives a key to the front panel; false when no panel is shown.</summary>
+    /// <summary>Gives a key to the front panel, its focus first (Tab, Enter ...); false when no panel is shown.</summary>
     public static bool SendKey(string key)
     {
         if (TopUI == UITagType.None) return false;
-        UIs[TopUI].OnKey(key);
+        var ui = UIs[TopUI];
+        if (!ui.KeyFocus.OnKey(key)) ui.OnKey(key);
         return true;
     }
 
@@ -106,7 +107,11 @@ public sealed class UIManager : Component
             UIState[uiTag] = true;
         }
         PlaceInStack(uiTag);
-        if (!UIState[uiTag]) ui.OnShow();
+        if (!UIState[uiTag])
+        {
+            ui.ResetKeyFocus();
+            ui.OnShow();
+        }
         UIState[uiTag] = true;
         ui.OnFocused();
     }
@@ -116,6 +121,7 @@ public sealed class UIManager : Component
         if (!UIs.TryGetValue(uiTag, out var ui) || !UIState.GetValueOrDefault(uiTag)) return;
         UIStack.Remove(uiTag);
         UIState[uiTag] = false;
+        ui.ResetKeyFocus();
         ui.OnLostFocus();
         ui.OnHide();
         Refocus();
@@ -130,6 +136,7 @@ public sealed class UIManager : Component
         foreach (var (tag, ui) in UIs.ToArray())
         {
             if (!UIState.GetValueOrDefault(tag)) continue;
+            ui.ResetKeyFocus();
             ui.OnHide();
             if (UIState.GetValueOrDefault(tag)) ui.OnLostFocus();
             UIState[tag] = false;
@@ -159,6 +166,8 @@ public sealed class UIManager : Component
         int at = UIStack.FindIndex(t => UIs[t].PanelLayer < layer || (UIs[t].PanelLayer == layer && !UIs[t].StaysInFront));
         if (at < 0) UIStack.Add(uiTag);
         else UIStack.Insert(at, uiTag);
+        // The focus ring belongs to the front panel alone.
+        foreach (var behind in UIStack.Skip(1)) UIs[behind].CoverKeyFocus();
 
         if (Canvas is null) return;
         int count = Canvas.Children.Count;

@@ -23,6 +23,7 @@ public static class UITagType
     public const string UIGetUndo = "UIGetUndo";
     public const string UIGetCoin = "UIGetCoin";
     public const string UIConsent = "UIConsent";
+    public const string UINewLevel = "UINewLevel";
 
     /// <summary>What <see cref="UIManager.TopUI"/> reads while no panel is shown.</summary>
     public const string None = "None";

@@ -73,6 +73,14 @@ public static class ViewComponents
             float space = s.Number("space", 0);
             return node => new RectAdaptive { LeftRectTrf = Below(node, left), RightRectTrf = Below(node, right), MidSpace = space };
         })
+        // "top": the gap above the first child; "space": the gap between two; "middle": the block centred instead.
+        .Add(nameof(StackY), s =>
+        {
+            float top = s.Number("top", 0);
+            float space = s.Number("space", 0);
+            bool middle = s.Bool("middle", false);
+            return _ => new StackY { Top = top, Space = space, Middle = middle };
+        })
         // "content": the strip of pages; "width": one page's width.
         .Add(nameof(ForcedScroll), s =>
         {

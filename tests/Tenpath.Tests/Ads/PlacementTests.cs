@@ -97,7 +97,8 @@ public class PlacementTests
         Assert.True(UIHome.ShowedFirstAd);
         if (Card is not null) game.CloseCard().UntilReady(AdFormat.Interstitial);
 
-        game.Tap("HomeBtn").Tap("PlayBtn");
+        // The level left is saved, so Play asks first; the new level is the run's second start.
+        game.Tap("HomeBtn").Tap("PlayBtn").Tap("NewLevelBtn");
         Assert.Null(Card);
         Assert.Equal("levelStart", Mediation.AdPlacement);
     }

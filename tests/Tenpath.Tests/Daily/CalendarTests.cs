@@ -10,18 +10,18 @@ namespace Tenpath.Tests.Daily;
 public class CalendarTests
 {
     [Theory]
-    [InlineData(2026, 3, 31, 0)]
-    [InlineData(2026, 6, 30, 1)]
-    [InlineData(2026, 9, 30, 2)]
-    [InlineData(2026, 4, 30, 3)]
-    [InlineData(2026, 1, 31, 4)]
-    [InlineData(2026, 5, 31, 5)]
-    [InlineData(2026, 8, 31, 6)] // 31 days from a Saturday reach the sixth row
-    [InlineData(2024, 2, 29, 4)]
-    [InlineData(2026, 2, 28, 0)] // fills exactly four rows
-    [InlineData(2000, 2, 29, 2)]
-    [InlineData(2100, 2, 28, 1)]
-    public void A_month_page_puts_the_first_under_its_weekday_and_shows_every_day_of_the_month(int year, int month, int days, int weekday)
+    [InlineData(2026, 3, 31, 0, "March 2026")]
+    [InlineData(2026, 6, 30, 1, "June 2026")]
+    [InlineData(2026, 9, 30, 2, "September 2026")]
+    [InlineData(2026, 4, 30, 3, "April 2026")]
+    [InlineData(2026, 1, 31, 4, "January 2026")]
+    [InlineData(2026, 5, 31, 5, "May 2026")]
+    [InlineData(2026, 8, 31, 6, "August 2026")] // 31 days from a Saturday reach the sixth row
+    [InlineData(2024, 2, 29, 4, "February 2024")]
+    [InlineData(2026, 2, 28, 0, "February 2026")] // fills exactly four rows
+    [InlineData(2000, 2, 29, 2, "February 2000")]
+    [InlineData(2100, 2, 28, 1, "February 2100")]
+    public void A_month_page_puts_the_first_under_its_weekday_and_shows_every_day_of_the_month(int year, int month, int days, int weekday, string title)
     {
         Assert.Equal(new MonthInfo(year, month, days, weekday), DailyPlayTimeMgr.Instance.GetMonthInfo(year, month));
         var game = AtHome(new DateTime(year, month, days, 12, 0, 0)).OpenCalendar();
@@ -30,23 +30,23 @@ public class CalendarTests
         var shown = grid.Items.Select((cell, i) => (cell, i)).Where(x => x.cell.Node.ActiveSelf).Select(x => x.i).ToList();
         Assert.Equal(Enumerable.Range(weekday, days), shown);
         Assert.Equal(("Day1", "Day" + days), (grid.Items[weekday].Node.Name, grid.Items[weekday + days - 1].Node.Name));
-        Assert.Equal(((weekday + days - 1) / 7, $"{year}-{month:00}", $"0/{days}"), ((weekday + days - 1) / 7, Shown, Page.StarRecord!.Content));
+        Assert.Equal(((weekday + days - 1) / 7, title, $"0/{days}"), ((weekday + days - 1) / 7, Shown, Page.StarRecord!.Content));
         Assert.Equal(days, Calendar.CurSelectedDay.Day);
     }
 
     [Theory]
     // Opening on 1 January: January alone, no way out and none needed.
-    [InlineData("2026-01-01", null, "", "2026-01 -,-")]
+    [InlineData("2026-01-01", null, "", "January 2026 -,-")]
     // Mid-March: back to January one month at a time, and no further.
-    [InlineData("2026-03-15", null, "L L L", "2026-03 L,- | 2026-02 L,R | 2026-01 -,R | 2026-01 -,R")]
-    [InlineData("2026-03-15", null, "L R R", "2026-03 L,- | 2026-02 L,R | 2026-03 L,- | 2026-03 L,-")]
+    [InlineData("2026-03-15", null, "L L L", "March 2026 L,- | February 2026 L,R | January 2026 -,R | January 2026 -,R")]
+    [InlineData("2026-03-15", null, "L R R", "March 2026 L,- | February 2026 L,R | March 2026 L,- | March 2026 L,-")]
     // December's cup, shown on 2 January: the arrow crosses into the new year.
-    [InlineData("2026-01-02", "2025-12", "R L", "2025-12 -,R | 2026-01 -,- | 2026-01 -,-")]
+    [InlineData("2026-01-02", "2025-12", "R L", "December 2025 -,R | January 2026 -,- | January 2026 -,-")]
     // A month completed in a year long gone steps straight into this year.
-    [InlineData("2026-03-05", "2024-06", "R R", "2024-06 -,R | 2026-01 -,R | 2026-02 L,R")]
+    [InlineData("2026-03-05", "2024-06", "R R", "June 2024 -,R | January 2026 -,R | February 2026 L,R")]
     // The clock set back: a month after the present one leads back to the present.
-    [InlineData("2026-03-05", "2026-05", "L L", "2026-05 L,- | 2026-03 L,- | 2026-02 L,R")]
-    [InlineData("2025-11-05", "2026-03", "L R", "2026-03 L,- | 2025-11 L,- | 2025-11 L,-")]
+    [InlineData("2026-03-05", "2026-05", "L L", "May 2026 L,- | March 2026 L,- | February 2026 L,R")]
+    [InlineData("2025-11-05", "2026-03", "L R", "March 2026 L,- | November 2025 L,- | November 2025 L,-")]
     public void The_arrow_keys_move_between_this_years_months_up_to_the_present_and_never_strand_the_player(
         string today, string? pending, string keys, string expected)
     {
@@ -76,15 +76,15 @@ public class CalendarTests
     private static string Look() => $"{Shown} {(Arrows.Left ? "L" : "-")},{(Arrows.Right ? "R" : "-")}";
 
     [Theory]
-    [InlineData(-400, 0.5, "2026-02")]  // a slow drag past a quarter of the page turns to the next month
-    [InlineData(-100, 0.5, "2026-01")]  // a slow short drag springs back
-    [InlineData(-100, 0.1, "2026-02")]  // a flick turns
-    [InlineData(400, 0.5, "2026-01")]   // nothing before January: the page gives a little and springs back
+    [InlineData(-400, 0.5, "February 2026")] // a slow drag past a quarter of the page turns to the next month
+    [InlineData(-100, 0.5, "January 2026")]  // a slow short drag springs back
+    [InlineData(-100, 0.1, "February 2026")] // a flick turns
+    [InlineData(400, 0.5, "January 2026")]   // nothing before January: the page gives a little and springs back
     public void Swiping_the_calendar_turns_its_months(float dx, double seconds, string shown)
     {
         var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0)).OpenCalendar();
         game.Key("Left").Seconds(0.3).Key("Left").Seconds(0.3);
-        Assert.Equal("2026-01", Shown);
+        Assert.Equal("January 2026", Shown);
 
         game.Swipe(dx, seconds);
 
@@ -97,13 +97,13 @@ public class CalendarTests
     public void Today_is_read_from_the_clock_each_time_the_calendar_is_shown()
     {
         var game = AtHome(new DateTime(2026, 3, 31, 23, 59, 0)).OpenCalendar();
-        Assert.Equal(("2026-03", 31), (Shown, Calendar.CurSelectedDay.Day));
+        Assert.Equal(("March 2026", 31), (Shown, Calendar.CurSelectedDay.Day));
         game.Key("Back");
 
         // Past midnight into a new month, without a restart.
         game.Platform.Clock.Now = new DateTime(2026, 4, 1, 0, 1, 0);
         game.OpenCalendar();
-        Assert.Equal(("2026-04", (true, false), 1), (Shown, Arrows, Calendar.CurSelectedDay.Day));
+        Assert.Equal(("April 2026", (true, false), 1), (Shown, Arrows, Calendar.CurSelectedDay.Day));
         Assert.False(Cell(1).IsOutDay());
         Assert.True(Cell(2).IsOutDay());
         game.Key("Back");
@@ -111,7 +111,7 @@ public class CalendarTests
         // The clock set back: April is in the future now, and so is the 31st remembered for March.
         game.Platform.Clock.Now = new DateTime(2026, 3, 20, 9, 0, 0);
         game.OpenCalendar();
-        Assert.Equal(("2026-03", (true, false), 20), (Shown, Arrows, Calendar.CurSelectedDay.Day));
+        Assert.Equal(("March 2026", (true, false), 20), (Shown, Arrows, Calendar.CurSelectedDay.Day));
         Assert.Equal((false, true), (Cell(20).IsOutDay(), Cell(21).IsOutDay()));
     }
 

@@ -36,7 +36,7 @@ internal static class DailyKit
 
     public static CalendarItem Page => Calendar.CurCalendarItem!;
 
-    /// <summary>The shown month's title, "2026-03".</summary>
+    /// <summary>The shown month's title, "March 2026".</summary>
     public static string Shown => Page.TimeText!.Content;
 
     public static (bool Left, bool Right) Arrows => (Calendar.LeftBtn!.ActiveSelf, Calendar.RightBtn!.ActiveSelf);
@@ -55,6 +55,19 @@ internal static class DailyKit
         play.OnGameFinish(false);
         UIManager.HideUI(UITagType.UIFinish);
         return game.Frames();
+    }
+
+    /// <summary>
+    /// Plays the calendar's selected day and wins it at once, then goes on from the finish panel as a
+    /// player does (through the picture panel when it shows).
+    /// </summary>
+    public static GameHarness WinSelectedDay(this GameHarness game)
+    {
+        game.Tap("PlayBtn").Frames();
+        PlayMgr.Instance!.OnGameFinish(false);
+        game.Frames().Tap("NextBtn").Seconds(5);
+        if (game.TopUI == UITagType.UIPicture) game.Tap("TapToContinue");
+        return game.Seconds(2);
     }
 
     /// <summary>Drags across the calendar by <paramref name="dx"/> UI units over <paramref name="seconds"/>, then lets the page settle.</summary>

@@ -96,7 +96,7 @@ public class DailyRecordsTests
         var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), set: p => p.SetString(Key(2026, 3), text));
         game.OpenCalendar();
 
-        Assert.Equal(("2026-03", "0/31", false), (Shown, Page.StarRecord!.Content, Cell(4).PassedDay));
+        Assert.Equal(("March 2026", "0/31", false), (Shown, Page.StarRecord!.Content, Cell(4).PassedDay));
         Assert.True(DailyPlayDataMgr.Instance.HasDayToPlayOnTodayMonth());
         var line = Assert.Single(game.Platform.Log.Lines, l => l.Contains(Key(2026, 3)));
         Assert.Contains(reason, line);

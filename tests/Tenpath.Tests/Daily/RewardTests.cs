@@ -22,7 +22,7 @@ public class RewardTests
         Assert.Equal(2026, DailyPlayDataMgr.Instance.DailyPlayPassedMonth_Year);
 
         game.Tap("DailyPlay").Seconds(0.2);
-        Assert.Equal(("2026-02", -1, -1), (Shown, DailyPlayDataMgr.Instance.DailyPlayPassedMonth_Year, DailyPlayDataMgr.Instance.DailyPlayPassedMonth_Month));
+        Assert.Equal(("February 2026", -1, -1), (Shown, DailyPlayDataMgr.Instance.DailyPlayPassedMonth_Year, DailyPlayDataMgr.Instance.DailyPlayPassedMonth_Month));
         game.Seconds(3);
 
         Assert.Equal((UITagType.UIGetHint, hints + 1, 1), (game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
@@ -34,7 +34,7 @@ public class RewardTests
         // Shown again, by the arrows or by opening the calendar anew, the month gives nothing more.
         game.Key("Right").Seconds(0.3).Key("Left").Seconds(3);
         game.Key("Back").OpenCalendar().Key("Left").Seconds(3);
-        Assert.Equal(("2026-02", hints + 1, 1, UITagType.UIDailyPlay), (Shown, prefs.PlayerHint, prefs.PlayerDailyPlayCup, game.TopUI));
+        Assert.Equal(("February 2026", hints + 1, 1, UITagType.UIDailyPlay), (Shown, prefs.PlayerHint, prefs.PlayerDailyPlayCup, game.TopUI));
         Assert.True(Page.CupTip.GetedCupTip.ActiveSelf);
     }
 
@@ -44,7 +44,7 @@ public class RewardTests
         var won = Enumerable.Range(1, 27).Append(27); // 28 entries, 27 days
         var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), set: p => p.SetString(Key(2026, 2), Month(2026, 2, won)));
         game.OpenCalendar().Key("Left").Seconds(3);
-        Assert.Equal(("2026-02", "27/28", 0), (Shown, Page.StarRecord!.Content, PlayerPrefsManager.Instance().PlayerDailyPlayCup));
+        Assert.Equal(("February 2026", "27/28", 0), (Shown, Page.StarRecord!.Content, PlayerPrefsManager.Instance().PlayerDailyPlayCup));
         Assert.True(Page.CupTip!.LockCupTip!.ActiveSelf);
         Assert.Equal(28, Calendar.CurSelectedDay.Day);
     }
@@ -68,7 +68,7 @@ public class RewardTests
         }
         game.Seconds(3);
 
-        Assert.Equal(("2026-01", UITagType.UIDailyPlay, hints + 1, 1), (Shown, game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
+        Assert.Equal(("January 2026", UITagType.UIDailyPlay, hints + 1, 1), (Shown, game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
         Assert.Contains("\"GetedCupGift\":true", game.Stored(Key(2026, 1)));
         var cup = Page.CupTip!;
         Assert.Equal((true, true, false), (cup.LockCupTip!.ActiveSelf, cup.CupGiftTip!.ActiveSelf, cup.GetedCupTip!.ActiveSelf));
@@ -77,7 +77,7 @@ public class RewardTests
 
         game.Key("Right").Seconds(0.3).Key("Left").Seconds(3);
         cup = Page.CupTip!;
-        Assert.Equal(("2026-01", UITagType.UIDailyPlay, hints + 1, 1), (Shown, game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
+        Assert.Equal(("January 2026", UITagType.UIDailyPlay, hints + 1, 1), (Shown, game.TopUI, prefs.PlayerHint, prefs.PlayerDailyPlayCup));
         Assert.Equal((false, false, true), (cup.LockCupTip!.ActiveSelf, cup.CupGiftTip!.ActiveSelf, cup.GetedCupTip!.ActiveSelf));
     }
 
@@ -193,23 +193,32 @@ public class RewardTests
         Assert.Equal(UITagType.UIDailyPlay, game.TopUI);
     }
 
-    [Fact]
-    public void After_a_daily_win_the_way_home_leads_back_to_the_calendar_where_the_days_star_lights()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)] // the win is the second: the rating prompt comes home first, and the calendar when it closes
+    [InlineData(3, false)]
+    public void After_a_daily_win_the_way_home_leads_back_to_the_calendar_where_the_days_star_lights(int winTimes, bool ratingFirst)
     {
-        var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0)).OpenCalendar();
-        game.Tap("PlayBtn").Frames();
-        Tenpath.Core.PlayMgr.Instance!.OnGameFinish(false);
-        game.Frames().Tap("NextBtn").Seconds(5);
-        if (game.TopUI == UITagType.UIPicture) game.Tap("TapToContinue");
-        game.Seconds(2);
+        var game = AtHome(new DateTime(2026, 3, 5, 10, 0, 0), winTimes);
+        if (game.TopUI == UITagType.UIDailyPlay) game.Seconds(3); // opened by itself
+        else game.OpenCalendar();
+        game.WinSelectedDay();
+        if (ratingFirst)
+        {
+            Assert.Equal(UITagType.UIRate, game.TopUI);
+            game.Tap("Later").Seconds(2);
+        }
 
         Assert.Equal(UITagType.UIDailyPlay, game.TopUI);
         Assert.True(UIManager.IsUIActiveByTag(UITagType.UIHome));
-        Assert.Equal(("2026-03", true), (Shown, Cell(5).PassedDay));
+        Assert.Equal(("March 2026", true), (Shown, Cell(5).PassedDay));
         Assert.Equal((1, 1), (DailyPlayGift.DailyPlayStarCurProgress, game.Int("DailyPlay_PlayerDailyPlayStarCount")));
         Assert.True(Page.GiftTip!.LightStars[0].ActiveSelf);
         Assert.Equal(4, Calendar.CurSelectedDay.Day);
         game.Key("Back");
+        Assert.Equal(UITagType.UIHome, game.TopUI);
+        // Owed once: the home screen coming to the front again leaves the calendar closed.
+        game.Tap("PicturesBtn").Tap("CloseBtn");
         Assert.Equal(UITagType.UIHome, game.TopUI);
     }
 }

@@ -324,12 +324,12 @@ public sealed class CommandsTests : IDisposable
     [Fact]
     public void A_script_with_bad_lines_or_no_file_is_refused_before_the_game_starts()
     {
-        var script = WriteScript("wait 1\njump\ntap\nkey Space\nwait 1e26\ntap-cell 0 9\n");
+        var script = WriteScript("wait 1\njump\ntap\nkey Spacebar\nwait 1e26\ntap-cell 0 9\n");
 
         Assert.Equal(2, Run("--headless", "--script", script));
         Assert.Equal([$"tenpath: script {script} line 2: unknown step 'jump' (wait, tap, tap-cell, key, focus, screenshot, quit)",
             $"tenpath: script {script} line 3: tap needs a node name",
-            $"tenpath: script {script} line 4: unknown key 'Space' (Back, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, F11)",
+            $"tenpath: script {script} line 4: unknown key 'Spacebar' (Back, Enter, Space, Backspace, Delete, Tab, Shift+Tab, Left, Right, Up, Down, Home, End, H, U, A, F11)",
             $"tenpath: script {script} line 5: wait needs a number of seconds from 0 to 3600, not '1e26'",
             $"tenpath: script {script} line 6: tap-cell needs a row from 0 to 999 and a column from 0 to 8, not '0 9'"],
             stderr.ToString().TrimEnd().Split('\n'));

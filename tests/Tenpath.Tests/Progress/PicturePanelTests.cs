@@ -91,6 +91,9 @@ public class PicturePanelTests
         Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
         kit.Game.Tap("ViewBtn").Seconds(0.3).Tap(PictureViewer.TemplateName);
         Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
+        // Enter closes the large view before it goes on.
+        kit.Game.Tap("ViewBtn").Seconds(0.3).Key("Enter");
+        Assert.Equal((false, UITagType.UIPicture), (panel.Viewer.IsOpen, kit.Game.TopUI));
         kit.Game.Tap("TapToContinue");
         Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
     }
@@ -106,8 +109,9 @@ public class PicturePanelTests
         Assert.False(kit.PicturePanel.ShowsCompletion);
         Assert.Null(kit.Game.Scene.FindOnScreen("ViewBtn"));
         Assert.Equal("75%", RateText(kit));
+        // With no large view to close, the back key goes on as "Tap to Continue" does.
         kit.Game.Key("Back");
-        Assert.Equal(UITagType.UIPicture, kit.Game.TopUI);
+        Assert.Equal(UITagType.UIHome, kit.Game.TopUI);
     }
 
     private static string ViewerText(PictureKit kit, string name) =>

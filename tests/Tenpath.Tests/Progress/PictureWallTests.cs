@@ -147,6 +147,22 @@ public class PictureWallTests
         AssertOthersLocked(tiles, 3);
     }
 
+    [Fact]
+    public void Enter_closes_the_large_picture_first_and_then_the_wall()
+    {
+        var kit = PictureKit.Start();
+        kit.Steps(6);
+        var wall = OpenWall(kit);
+        var viewer = ((UIPictureWall)UIManager.UIs[UIPictureWall.Tag]).Viewer;
+        TapTile(kit, wall.ItemsMap[4, 5]!);
+        kit.Game.Seconds(0.3);
+
+        kit.Game.Key("Enter");
+        Assert.Equal((false, UIPictureWall.Tag), (viewer.IsOpen, kit.Game.TopUI));
+        kit.Game.Key("Enter");
+        Assert.False(UIManager.IsUIActiveByTag(UIPictureWall.Tag));
+    }
+
     [Theory]
     [InlineData("..", "Lighthouse")]
     [InlineData("Coast", "..\\Lighthouse")]

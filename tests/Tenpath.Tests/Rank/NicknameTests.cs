@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tenpath.Engine.Input;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Typography;
@@ -46,8 +47,29 @@ public class NicknameTests
         Assert.Equal(["TextBtn"], game.SoundsSince(mark));
     }
 
+    [Fact]
+    public void The_prompt_opens_with_its_save_button_in_place_but_dimmed_and_the_hand_pointing_at_the_field()
+    {
+        var game = RankGame.Start(nickname: null).OpenBoard().Seconds(1);
+        var save = game.Find("GrayBtn");
+        Assert.Equal((false, true), (Shown("SubmitBtn"), Shown("GrayBtn")));
+        Assert.True(save.GetComponent<OpacityGroup>()!.Alpha < 0.5f);
+        game.Tap("GrayBtn");
+        Assert.Equal((UITagType.UINickname, 0), (game.TopUI, game.Pref("SetedNickname", 0)));
+
+        // The fingertip lands on the field, well inside it, not on its edge or the space below.
+        var field = RankGame.Part(UITagType.UINickname, "SetNickname");
+        var tip = RankGame.Part(UITagType.UINickname, "HandTip").WorldPosition;
+        var centre = field.WorldPosition;
+        Assert.True(field.ContainsRootPoint(new Vector2(tip.X, tip.Y)), $"the hand points at {tip}, off the field");
+        Assert.True(MathF.Abs(tip.Y - centre.Y) < field.RectSize.Y / 4, $"the hand points at {tip}, near the field's edge");
+
+        game.Tap("SetNickname").Type("Bo");
+        Assert.Equal((true, false), (Shown("SubmitBtn"), Shown("GrayBtn")));
+    }
+
     [Theory]
-    [InlineData("", false, false, "")]
+    [InlineData("", false, true, "")]
     [InlineData("abcdefghijkl", true, false, "")]
     [InlineData("abcdefghijklm", false, true, NicknameRules.TooLongMessage)]
     [InlineData("abcdefghijk\U0001F600", false, true, NicknameRules.TooLongMessage)]
@@ -55,7 +77,7 @@ public class NicknameTests
     [InlineData("   ", false, true, NicknameRules.EmptyMessage)]
     [InlineData("\u200B\u202E", false, true, NicknameRules.EmptyMessage)]
     [InlineData("  Ann  ", true, false, "")]
-    public void The_save_button_shows_for_1_to_12_code_units_of_what_would_be_stored(string typed, bool save, bool gray, string tip)
+    public void The_save_button_is_live_for_1_to_12_code_units_of_what_would_be_stored_and_dimmed_otherwise(string typed, bool save, bool gray, string tip)
     {
         var game = RankGame.Start(nickname: null).OpenBoard();
 

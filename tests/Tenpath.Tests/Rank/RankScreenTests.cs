@@ -220,4 +220,42 @@ public class RankScreenTests
 
         Assert.Equal(UITagType.UIRank, game.TopUI);
     }
+
+    [Theory]
+    [InlineData("de_AT.UTF-8", "AUT", true)]
+    [InlineData("C", "", false)]
+    [InlineData("C", "XXX", false)] // a code the country table lacks shows no country
+    public void A_name_sits_on_its_rows_middle_line_alone_or_with_its_country_under_it(string locale, string code, bool country)
+    {
+        var game = RankGame.Start(nickname: null, locale: locale).OpenBoard().Key("Back");
+        game.Deliver(RankGame.Players(3, selfAt: 2, shape: (_, e) => { e.County = code; return e; }));
+
+        var row = RankGame.ShownRows()[0];
+        AssertCentred(row.ThisRect!, row.Nickname!, row.CountryText!, country);
+        var own = RankGame.Board.PlayerSelfInfo;
+        AssertCentred(own.Node, own.Nickname!, own.CountryText!, country);
+        // "Set name" stays beside "You".
+        Assert.Equal(Middle(own.Nickname!.Node), Middle(own.SetNickNameBtn!), 1);
+    }
+
+    /// <summary>The name (or the name over the country) is as far from the row's top as from its bottom.</summary>
+    private static void AssertCentred(Node row, Text nickname, Text countryText, bool country)
+    {
+        Assert.Equal(country, countryText.Content.Length > 0);
+        var (nameLow, nameHigh) = Span(nickname.Node);
+        var (countryLow, countryHigh) = Span(countryText.Node);
+        float block = country ? (nameHigh + countryLow) / 2 : (nameLow + nameHigh) / 2;
+        Assert.Equal(Middle(row), block, 0.5f);
+        if (country) Assert.True(countryHigh <= nameLow, $"{row}: the country ({countryHigh}) runs into the name ({nameLow})");
+    }
+
+    private static float Middle(Node node) => (Span(node).Low + Span(node).High) / 2;
+
+    private static (float Low, float High) Span(Node node)
+    {
+        var (min, max) = node.LocalRect;
+        float a = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(min, 0), node.WorldMatrix).Y;
+        float b = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(max, 0), node.WorldMatrix).Y;
+        return (Math.Min(a, b), Math.Max(a, b));
+    }
 }

@@ -3,6 +3,7 @@ using Tenpath.Engine.Storage;
 using Tenpath.Progress;
 using Tenpath.Screens;
 using Tenpath.Shell;
+using Tenpath.Tests.Daily;
 using Tenpath.Tests.Progress;
 using Tenpath.Tests.Support;
 using Tenpath.UI;
@@ -153,13 +154,14 @@ public class RatingTests
     }
 
     [Theory]
-    [InlineData(2, 0, true)]
-    [InlineData(2, 1, false)]
-    [InlineData(3, 0, false)]
-    public void ThePictureWidgetWithNoPartInProgressOffersThePromptAfterLevelTwoUntilRated(int wonLv, int rated, bool offered)
+    [InlineData(2, "Rated", 0, true)]
+    [InlineData(2, "Rated", 1, false)]
+    [InlineData(2, "RateStars", 2, false)] // answered with two stars
+    [InlineData(3, "Rated", 0, false)]
+    public void ThePictureWidgetWithNoPartInProgressOffersThePromptAfterLevelTwoUntilAnswered(int wonLv, string key, int value, bool offered)
     {
         var kit = PictureKit.Start([PictureKit.FileOrder[1]]);
-        kit.Prefs.SetInt("Rated", rated);
+        kit.Prefs.SetInt(key, value);
         kit.WinLevel(wonLv);
         Assert.Equal(-1, kit.Play.CurUnlockPart);
         UIManager.ShowUI(UITagType.UIPicture);
@@ -169,5 +171,28 @@ public class RatingTests
 
         Assert.True(completed);
         Assert.Equal(offered, UIManager.IsUIActiveByTag(UITagType.UIRate));
+    }
+
+    [Theory]
+    [InlineData("GrayStar1", false)]
+    [InlineData("GrayStar3", false)]
+    [InlineData("GrayStar5", false)]
+    [InlineData("Never", false)]
+    [InlineData("Later", true)]
+    public void APlayerWhoAnsweredIsNotAskedAgainAfterARestartNotEvenByADailyWin(string answer, bool askedAgain)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("PlayerWinTimes", 1);
+        var game = ScreensGame.Start(store);
+        game.OpenCalendar().WinSelectedDay(); // the second win
+        Assert.Equal(UITagType.UIRate, game.TopUI);
+        game.Tap(answer).Seconds(2);
+        Assert.Equal(UITagType.UIDailyPlay, game.TopUI);
+
+        // The next run, on the same store: a daily win with two won levels brings the prompt when it may come.
+        game = ScreensGame.Start(store);
+        game.OpenCalendar().WinSelectedDay();
+
+        Assert.Equal(askedAgain ? UITagType.UIRate : UITagType.UIDailyPlay, game.TopUI);
     }
 }

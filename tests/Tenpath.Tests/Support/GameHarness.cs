@@ -97,10 +97,24 @@ public sealed class GameHarness
         return Frames();
     }
 
-    /// <summary>Presses a named key ("Back" for Escape) and runs the frame that handles it.</summary>
+    /// <summary>
+    /// Presses a named key ("Back" for Escape, "Shift+Tab" ...) and runs the frame that handles it; only
+    /// the names the window sends, which script steps take too (<see cref="KeyNames"/>).
+    /// </summary>
     public GameHarness Key(string name)
     {
+        if (!KeyNames.IsKnown(name)) throw new Xunit.Sdk.XunitException($"the window sends no key named '{name}'");
         Host.PressKey(name);
         return Frames();
     }
+
+    /// <summary>Presses these keys in turn, a frame each; space-separated names.</summary>
+    public GameHarness Keys(string names)
+    {
+        foreach (var name in names.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Key(name);
+        return this;
+    }
+
+    /// <summary>The button the front panel's focus ring is on, or null while the ring is hidden.</summary>
+    public Node? Focused => UIManager.UIs.GetValueOrDefault(TopUI)?.KeyFocus.Focused;
 }

@@ -14,6 +14,8 @@ public sealed class ScriptTests
     [InlineData("tap-cell 0 8", "tap-cell 0 8")]
     [InlineData("tap-cell 999 0", "tap-cell 999 0")]
     [InlineData("key Back", "key Back")]
+    [InlineData("key Shift+Tab", "key Shift+Tab")]
+    [InlineData("key Space", "key Space")]
     [InlineData("screenshot /tmp/shots/a b.png", "screenshot /tmp/shots/a b.png")]
     [InlineData("screenshot shots/#1.png", "screenshot shots/#1.png")]
     [InlineData("quit # done", "quit")]
