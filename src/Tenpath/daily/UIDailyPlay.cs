@@ -170,7 +170,7 @@ public sealed class UIDailyPlay : PopInDialog
     }
 
     private void ShowCups() =>
-        playerCupText.Content = "x" + PlayerPrefsManager.Instance().PlayerDailyPlayCup.ToString(CultureInfo.InvariantCulture);
+        playerCupText.Content = "×" + PlayerPrefsManager.Instance().PlayerDailyPlayCup.ToString(CultureInfo.InvariantCulture);
 
     private void FitToScreen()
     {

@@ -29,7 +29,7 @@ public class RewardTests
         Assert.Equal("×1", game.Find("HintCountText").GetComponent<Text>()!.Content);
         Assert.Contains("\"GetedCupGift\":true", game.Stored(Key(2026, 2)));
         game.Tap("Close");
-        Assert.Equal(("x1", true, false), (game.Find("PlayerCupText").GetComponent<Text>()!.Content, Page.CupTip!.GetedCupTip!.ActiveSelf, Page.CupTip.LockCupTip!.ActiveSelf));
+        Assert.Equal(("×1", true, false), (game.Find("PlayerCupText").GetComponent<Text>()!.Content, Page.CupTip!.GetedCupTip!.ActiveSelf, Page.CupTip.LockCupTip!.ActiveSelf));
 
         // Shown again, by the arrows or by opening the calendar anew, the month gives nothing more.
         game.Key("Right").Seconds(0.3).Key("Left").Seconds(3);
