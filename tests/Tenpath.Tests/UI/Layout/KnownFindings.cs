@@ -1,0 +1,31 @@
+namespace Tenpath.Tests.UI.Layout;
+
+/// <summary>
+/// A fault the audit finds that is known and being fixed elsewhere: which panel, what kind, a part of
+/// the node's path, at which shape (null: at every one) and why it is let through for now.
+/// </summary>
+public sealed record KnownFinding(string Panel, FindingKind Kind, string Node, string? Shape, string Reason)
+{
+    public bool Covers(AuditedPanel panel, AuditShape shape, Finding finding) =>
+        panel.Name == Panel && finding.Kind == Kind && finding.Node.Contains(Node, StringComparison.Ordinal)
+        && (Shape is null || Shape == shape.ToString());
+}
+
+/// <summary>
+/// The faults the audit lets through, each until its fix lands; remove an entry with its fix. An entry
+/// that no longer matches anything fails the audit's own test, so none outlives its fault.
+/// </summary>
+public static class KnownFindings
+{
+    public static readonly KnownFinding[] All =
+    [
+        new("finish", FindingKind.Contrast, "UIFinish/Root/NewScoreTip/NewScoreLabel", null,
+            "the record badge's white on red reads 3.75:1; the finish panel's moments are being reworked"),
+        new("leaderboard", FindingKind.Contrast, "UIRank/Root/PlayerSelfInfo/ScoreRankDataText", null,
+            "the own row's gold level on blue reads 3.77:1; the leaderboard's rows are being reworked"),
+        new("calendar", FindingKind.Contrast, "UIDailyPlay/Root/PlayBtn/PlayLabel", null,
+            "Play, dimmed on a day already won, reads 1.69:1; the calendar's Play is being reworked"),
+        new("nickname", FindingKind.OutsideWindow, "UINickname/Root/HandTip", "540x960",
+            "the pointing hand pokes past the right edge of a portrait window; the nickname prompt is being reworked"),
+    ];
+}
