@@ -76,10 +76,11 @@ public static class AuditTables
         new("settings", UITagType.UISetting, s => s.Start().Tap("SetBtn")),
         new("exit", UITagType.UIExit, s => s.Start().Key("Back")),
         new("privacy", UITagType.UIGamePrivacy, s => s.Start(privacyAgreed: false)),
+        new("privacy policy", UITagType.UIGamePrivacy, s => s.Start(privacyAgreed: false).Tap("MoreBtn")),
         new("consent", UITagType.UIConsent, s => s.Start(consentAnswered: false)),
         new("no network", UITagType.UINoNetwork, s => Offline(s.Start())),
         new("interstitial card", UITagType.UIPlay, s => Interstitial(s.Start(remote: CardsDue))),
-        new("rewarded card", UITagType.UIBuyHint, s => WithCard(s.Start(NoItems).Tap("PlayBtn").Tap("BuyHintBtn").UntilReady(AdFormat.Rewarded).Tap("GetCoinByAds"))),
+        new("rewarded card", UITagType.UIBuyHint, s => WithCard(s.Start(NoItems).Tap("PlayBtn").Tap("BuyHintBtn").UntilReady(AdFormat.Rewarded).Seconds(2).Tap("GetCoinByAds"))),
     ];
 
     /// <summary>Every shape, setting and panel, for a theory.</summary>
