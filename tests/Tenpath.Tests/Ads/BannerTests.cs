@@ -104,7 +104,8 @@ public class BannerTests
         game = screen switch
         {
             "play" => game.Tap("PlayBtn"),
-            "leaderboard" => game.Tap("RankBtn"),
+            // A job a test before left to the leaderboard's worker ends first, as in the leaderboard's own tests.
+            "leaderboard" => Idle(game).Tap("RankBtn"),
             "pictures" => game.Tap("PicturesBtn"),
             _ => game,
         };
@@ -161,6 +162,12 @@ public class BannerTests
         Assert.Equal("Next on your journey: " + next, Overlay.Banner.Line);
         Assert.Equal(Overlay.Banner.Line, Overlay.Banner.Node.Find("AdBannerLine")!.GetComponent<Text>()!.Content);
         Assert.Equal(1, Mediation.BannerAdCount);
+    }
+
+    private static GameHarness Idle(GameHarness game)
+    {
+        RankJobs.WaitIdle();
+        return game;
     }
 
     private static System.Numerics.Vector2 ScreenPointOf(GameHarness game, Node node) => Tenpath.Engine.Hosting.ScreenPoint.CenterOf(game.Tree, node);

@@ -60,11 +60,17 @@ public sealed class BannerStrip : Component
         banner.SiblingIndex = own < after ? after : after + 1;
     }
 
-    /// <summary>A panel dims what lies behind it: its view, or a backdrop stretched over a part of it, is see-through.</summary>
+    /// <summary>
+    /// A panel dims what lies behind it: its view, or a backdrop stretched over all of it (directly, or
+    /// within a part as wide as the view), is see-through. A see-through veil over a part of a screen
+    /// (a list's loading mask) is no dim.
+    /// </summary>
     private static bool Dims(Node view) =>
-        SeeThrough(view) || view.Children.Any(c => Backdrop(c) || c.Children.Any(Backdrop));
+        SeeThrough(view) || view.Children.Any(c => Backdrop(c) || (Covers(c, view) && c.Children.Any(Backdrop)));
 
-    private static bool Backdrop(Node node) => node.Stretch is not null && node.ActiveSelf && SeeThrough(node);
+    private static bool Backdrop(Node node) => node.Stretch == Vector4.Zero && node.ActiveSelf && SeeThrough(node);
+
+    private static bool Covers(Node part, Node view) => part.ActiveSelf && part.RectSize.X >= view.RectSize.X;
 
     private static bool SeeThrough(Node node) => node.GetComponent<Image>() is { Enabled: true, Color.A: > 0f and < 1f };
 

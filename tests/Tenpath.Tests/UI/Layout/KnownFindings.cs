@@ -25,6 +25,12 @@ public static class KnownFindings
             "the own row's gold level on blue reads 3.77:1; the leaderboard's rows are being reworked"),
         new("calendar", FindingKind.Contrast, "UIDailyPlay/Root/PlayBtn/PlayLabel", null,
             "Play, dimmed on a day already won, reads 1.69:1; the calendar's Play is being reworked"),
+        new("buy hint", FindingKind.Contrast, "UIBuyHint/Root/Card/BuyBtn/", null,
+            "Buy is dimmed on purpose while the coins fall short, and its label with it (1.7:1); the offers' owner decides how an inactive Buy reads"),
+        new("buy undo", FindingKind.Contrast, "UIBuyUndo/Root/Card/BuyBtn/", null,
+            "Buy is dimmed on purpose while the coins fall short, and its label with it (1.7:1); the offers' owner decides how an inactive Buy reads"),
+        new("picture", FindingKind.OutsideWindow, "UIPicture/Root/CompleteGlow", null,
+            "the completed picture's glow, a soft light 2000 units wide, spills past a portrait window's edges; the picture's moment is being reworked"),
         new("nickname", FindingKind.OutsideWindow, "UINickname/Root/HandTip", "540x960",
             "the pointing hand pokes past the right edge of a portrait window; the nickname prompt is being reworked"),
     ];
