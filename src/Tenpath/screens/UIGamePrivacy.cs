@@ -40,6 +40,9 @@ public sealed class UIGamePrivacy : UIBase
     /// <summary>Enter presses OK, the notice's own button; on the policy page, Back.</summary>
     public override Node? MainButton => UIObjects.GetValueOrDefault(ReadingPolicy ? "PolicyBackBtn" : "OkBtn");
 
+    /// <summary>On the policy page Up and Down scroll the text; Tab still walks the buttons.</summary>
+    public override bool ArrowMovesFocus(string key) => !(ReadingPolicy && key is "Up" or "Down");
+
     /// <summary>The policy page is open over the notice.</summary>
     public bool ReadingPolicy => page.ActiveSelf;
 

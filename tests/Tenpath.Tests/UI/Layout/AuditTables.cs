@@ -60,6 +60,7 @@ public static class AuditTables
         new("home", UITagType.UIHome, s => s.Start()),
         new("tutorial", UITagType.UIPlay, s => s.Start(p => p.SetInt("GameShowingLv", 1))),
         new("play", UITagType.UIPlay, s => s.Start().Tap("PlayBtn")),
+        new("new level", UITagType.UINewLevel, s => s.Start(LastPair).Tap("PlayBtn")),
         new("buy hint", UITagType.UIBuyHint, s => s.Start(NoItems).Tap("PlayBtn").Tap("BuyHintBtn")),
         new("buy undo", UITagType.UIBuyUndo, s => s.Start(NoItems).Tap("PlayBtn").Tap("BuyUndoBtn")),
         new("hint gift", UITagType.UIGetHint, s => s.Start(NoItemsButCoins).Tap("PlayBtn").Tap("BuyHintBtn").Tap("BuyBtn")),

@@ -31,7 +31,7 @@ public static class KnownFindings
             "Buy is dimmed on purpose while the coins fall short, and its label with it (1.7:1); the offers' owner decides how an inactive Buy reads"),
         new("picture", FindingKind.OutsideWindow, "UIPicture/Root/CompleteGlow", null,
             "the completed picture's glow, a soft light 2000 units wide, spills past a portrait window's edges; the picture's moment is being reworked"),
-        new("nickname", FindingKind.OutsideWindow, "UINickname/Root/HandTip", "540x960",
-            "the pointing hand pokes past the right edge of a portrait window; the nickname prompt is being reworked"),
+        new("nickname", FindingKind.Contrast, "UINickname/Root/GrayBtn/GrayLabel", null,
+            "Save is dimmed on purpose until the name is valid, and its label with it (1.7:1); the nickname prompt's owner decides how an inactive Save reads"),
     ];
 }
