@@ -9,11 +9,13 @@ if ! command -v dotnet >/dev/null 2>&1; then
 fi
 
 # The window tests run the program in a virtual X display: xvfb-run, the X and GL libraries the
-# window library loads at run time, and xdotool to click and type into the window.
-window_packages="xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxi6 libxcursor1 libxinerama1"
+# window library loads at run time, xdotool to click and type into the window and ImageMagick's
+# import to grab what the window shows.
+window_packages="xvfb xauth xdotool imagemagick libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxi6 libxcursor1 libxinerama1"
 window_libraries="libGL.so.1 libX11.so.6 libXext.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1"
 window_ready() {
-  command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 || return 1
+  command -v xvfb-run >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1 && command -v xdotool >/dev/null 2>&1 \
+    && command -v import >/dev/null 2>&1 || return 1
   local lib
   for lib in $window_libraries; do
     ldconfig -p | grep -q "$lib" || return 1

@@ -16,7 +16,8 @@ namespace Tenpath.Desktop.Window;
 /// the game in the background (<see cref="GameLoop.InBackground"/>). Each frame fits the scene to the window's size,
 /// feeds the mouse and keys to the input queue, runs the game loop with the real frame time, lets the
 /// script act, and draws the draw list. It is the platform's application: the game's quit closes the
-/// window after the frame.
+/// window after the frame. The window opens hidden and shows once its first frame is drawn (the
+/// loading screen), so a player never sees it empty while the game starts.
 /// </summary>
 internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
 {
@@ -37,6 +38,7 @@ internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
     private bool closed;
     private bool hadFocus;
     private bool windowFocused = true;
+    private bool shown;
 
     public RaylibHost(GameLoop loop, RaylibHostOptions? options = null)
     {
@@ -88,13 +90,31 @@ internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
             Loop.Frame(dt);
             script?.Update(dt);
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Backdrop);
-            renderer.Draw(DrawListBuilder.Build(Loop.Tree, drawList), Loop.Tree.Camera);
-            TakeScreenshots();
-            Raylib.EndDrawing();
+            DrawFrame(DrawListBuilder.Build(Loop.Tree, drawList));
+            if (!shown) ShowWindow();
         }
         return script?.Failure is null;
+    }
+
+    private void DrawFrame(List<DrawItem> items)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        renderer.Draw(items, Loop.Tree.Camera);
+        TakeScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Shows the window once its first frame is drawn, and draws that frame again on it: a window
+    /// shown before it has anything to show is black until then.
+    /// </summary>
+    private void ShowWindow()
+    {
+        shown = true;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        DrawFrame(drawList);
+        Platform.Log.Info("window shown with its first frame");
     }
 
     public void TapAt(Vector2 pixel) => Loop.Input.Tap(pixel);
@@ -142,28 +162,26 @@ internal sealed class RaylibHost : IGameHost, IApplication, IDisposable
     }
 
     /// <summary>
-    /// Opens the window, multisampled as the options say. On Auto a hidden window asks the GL what
+    /// Opens the window, hidden, multisampled as the options say. On Auto the window asks the GL what
     /// renders it first: a software renderer keeps that window, without multisampling; any other
     /// gets a multisampled window in its place.
     /// </summary>
     private static void OpenWindow(RaylibHostOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until its first frame is drawn (see ShowWindow).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Multisampling == Multisampling.Auto)
         {
-            Init(flags | ConfigFlags.HiddenWindow);
+            Init(flags);
             var renderer = GlRenderer.Name();
             if (renderer is null || GlRenderer.IsSoftware(renderer))
             {
                 Platform.Log.Info($"multisampling off: the GL renderer is {renderer ?? "unknown"}");
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 return;
             }
             Raylib.CloseWindow();
         }
         Init(options.Multisampling == Multisampling.Off ? flags : flags | ConfigFlags.Msaa4xHint);
-        // raylib keeps the flags of the window before; this one shows.
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         void Init(ConfigFlags windowFlags)
         {

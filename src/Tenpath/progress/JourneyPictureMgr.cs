@@ -62,6 +62,9 @@ public sealed class JourneyPictureMgr
         set => Platform.Prefs.SetInt(UnlockIdKey, value);
     }
 
+    /// <summary>Raised after each reveal step that moved the journey on, for what shows the journey elsewhere (the house ads).</summary>
+    public event Action? MovedOn;
+
     /// <summary>Loads the catalogue and the unlock record, once per run; the start-up object calls it.</summary>
     public void Init() => EnsureLoaded();
 
@@ -82,6 +85,7 @@ public sealed class JourneyPictureMgr
         }
         Platform.Prefs.SetString(RecordKey, UnlockRecordText.Write(unlockedPictures));
         if (finished) StoreRate.Arm();
+        MovedOn?.Invoke();
     }
 
     /// <summary>True when the last reveal step showed a real picture, so the picture panel has something to show.</summary>

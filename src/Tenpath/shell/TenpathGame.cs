@@ -40,6 +40,7 @@ public static class TenpathGame
         scene.BoardShown = () => board.IsShown;
         managers.AddComponent(new StoreRate(() => new StorePageReview(settings.StorePageAddress)));
         var houseAds = scene.Ads.AddComponent(new HouseAdOverlay());
+        scene.Panels.AddComponent(new BannerStrip());
         // The gallery is a developer's page of widgets: nothing covers it.
         if (settings.NetworkCheck && !options.Gallery) managers.AddComponent(new ConnectivityCheck());
         if (options.Gallery)

@@ -17,7 +17,7 @@ internal static class AdsGame
 {
     public static GameHarness Start(int wins = 5, int seconds = 1000, Dictionary<string, long>? config = null, AdSettings? ads = null,
         MemoryPreferenceStore? prefs = null, DateTime? now = null, bool consentAnswered = true,
-        ConsentFormRule consentForm = ConsentFormRule.FirstStart, bool pastLoading = true)
+        ConsentFormRule consentForm = ConsentFormRule.FirstStart, bool pastLoading = true, System.Numerics.Vector2? screen = null)
     {
         prefs ??= new MemoryPreferenceStore();
         foreach (var (key, value) in new[] { ("GameShowingLv", 3), ("CurrentLv", 3), ("PlayerWinTimes", wins), ("RecordedSeconds", seconds) })
@@ -28,7 +28,7 @@ internal static class AdsGame
         if (!prefs.HasKey(month)) prefs.SetString(month, Tenpath.Tests.Daily.DailyKit.Month(today.Year, today.Month, Enumerable.Range(1, today.Day)));
         var settings = new GameSettings { Ads = ads ?? AdSettings.Defaults, ConsentForm = consentForm };
         var game = GameHarness.Start(new GameStartOptions { Settings = settings }, now, prefs, new FixedRemoteSettings(config),
-            consentAnswered: consentAnswered);
+            consentAnswered: consentAnswered, screen: screen);
         return pastLoading ? game.PastLoading() : game;
     }
 

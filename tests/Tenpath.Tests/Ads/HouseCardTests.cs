@@ -105,8 +105,7 @@ public class HouseCardTests
         {
             game.UntilReady(AdFormat.Interstitial);
             Policy.ShowInterstitial("other");
-            var art = Card!.Node.Find("AdArt")!.GetComponent<Tenpath.Engine.Scene.Image>()!;
-            shown.Add(art.Sprite!);
+            shown.Add(Card!.Creative.ArtSprite);
             game.Tap("AdCard").CloseCard();
         }
 
@@ -115,5 +114,31 @@ public class HouseCardTests
             game.Named("network_ad_revenue").Where(e => e.Parameter("ad_format") == "INTER").Select(e => e.Parameter("network_placement")));
         // A tap on the card is a click on the ad.
         Assert.Equal(3, game.Named("ad_click").Count);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_picture_teaser_shows_only_the_quarters_the_player_has_uncovered(int revealed)
+    {
+        var game = Start(config: new() { ["cfg_pop_nextTime_s"] = 0 });
+        var journey = JourneyPictureMgr.Instance;
+        for (int i = 0; i < revealed; i++) journey.UpdateInfoOnGameWin();
+        var next = journey.UnlockedPictures.UnlockingInfo;
+        game.UntilReady(AdFormat.Interstitial);
+        Policy.ShowInterstitial("other");
+        game.Seconds(1);
+        Assert.Equal(HouseAdCreatives.PictureTeaser, Card!.Creative.Name);
+
+        // What the window draws of the picture: only the uncovered quarters, each its own part of it.
+        string picture = JourneyPictureMgr.PictureFolder + next.PictureArea + "/" + next.PictureName;
+        var drawn = Tenpath.Engine.Scene.DrawListBuilder.Build(game.Tree).Where(i => i.Sprite == picture).Select(i => i.Region).ToList();
+        System.Numerics.Vector4?[] quarters =
+            [new(0, 0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f, 0.5f), new(0, 0, 0.5f, 0.5f), new(0.5f, 0, 0.5f, 0.5f)];
+        Assert.Equal(quarters.Take(revealed), drawn);
+        // The quarters still to win show as locked tiles.
+        Assert.Equal(Enumerable.Range(revealed, 4 - revealed).Select(i => "AdArtLock" + i),
+            Enumerable.Range(0, 4).Select(i => "AdArtLock" + i).Where(n => Card.Node.Find(n)!.ActiveInHierarchy));
     }
 }

@@ -67,7 +67,7 @@ public sealed class PlayThroughWindowTests : IDisposable
         TestPlatform.Install();
         var guide = GuideMgr.Instance;
         guide.Init();
-        var lines = new List<string> { "wait 7.6", "tap ConsentNoBtn", "wait 0.5", "tap OkBtn", "wait 0.5" };
+        var lines = new List<string> { "wait 7.6", "tap OkBtn", "wait 0.5", "tap ConsentNoBtn", "wait 0.5" };
         foreach (var step in guide.GuideInfos)
         {
             if (step.GuideType == GuideType.AddBlock) lines.AddRange(["tap AddBlockBtn", "wait 2.5"]);

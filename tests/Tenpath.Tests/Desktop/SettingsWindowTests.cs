@@ -10,7 +10,7 @@ public sealed class SettingsWindowTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task A_first_start_answers_the_consent_form_accepts_the_privacy_notice_switches_sound_off_and_music_on_and_quits_from_the_exit_dialog_with_all_stored()
+    public async Task A_first_start_accepts_the_privacy_notice_answers_the_consent_form_switches_sound_off_and_music_on_and_quits_from_the_exit_dialog_with_all_stored()
     {
         var data = Path.Combine(folder.Path, "data");
         // The network check is off so the run does the same on a machine without a network.
@@ -18,10 +18,10 @@ public sealed class SettingsWindowTests : IDisposable
         await File.WriteAllTextAsync(settings, """{ "networkCheck": false }""");
         const string script = """
             wait 7.6
+            tap OkBtn
+            wait 0.5
             tap ConsentYesBtn
             wait 0.5
-            tap OkBtn
-            wait 0.3
             tap SkipBtn
             wait 0.8
             tap SetBtn

@@ -166,6 +166,58 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 18).Select(turns => turns % count + 1), shown.Select(s => s.Page));
     }
 
+    // The window as the X server shows it the moment it becomes visible: grabbed at once, then the game stops.
+    private const string FirstSightDriver = """
+        set -u
+        "$DOTNET" "$GAME" --data-dir "$DATA" --script "$SCRIPT" >"$LOG" 2>&1 &
+        game=$!
+        window=$(timeout 60 xdotool search --sync --onlyvisible --name '^Tenpath$' | head -n 1)
+        [ -n "$window" ] || { echo "no window named Tenpath"; kill $game; cat "$LOG"; exit 3; }
+        import -window "$window" "PNG24:$SHOT"
+        kill $game
+        wait $game 2>/dev/null
+        cat "$LOG"
+        exit 0
+        """;
+
+    /// <summary>
+    /// A first start, seen from outside: the very first picture the window shows is the loading screen,
+    /// whole: not an empty window while the game gets going, nor the consent form over it.
+    /// </summary>
+    [Fact]
+    public async Task The_first_picture_a_new_window_shows_is_the_loading_screen_whole()
+    {
+        var xdotool = FindOnPath("xdotool")
+            ?? throw new InvalidOperationException("xdotool is missing, so the window cannot be watched: install Debian's xdotool package (./test.sh installs it when run as root)");
+        var import = FindOnPath("import")
+            ?? throw new InvalidOperationException("ImageMagick's import is missing, so the window cannot be grabbed: install Debian's imagemagick package (./test.sh installs it when run as root)");
+        var driver = Path.Combine(folder.Path, "driver.sh");
+        File.WriteAllText(driver, FirstSightDriver);
+        var script = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllText(script, "wait 60\nquit\n");
+        var shot = Path.Combine(folder.Path, "first-sight.png");
+
+        var (exit, output) = await RunInXvfb(["sh", driver], new Dictionary<string, string>
+        {
+            ["DOTNET"] = DotnetHost(),
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "tenpath.dll"),
+            ["DATA"] = Path.Combine(folder.Path, "data"),
+            ["SCRIPT"] = script,
+            ["LOG"] = Path.Combine(folder.Path, "game.log"),
+            ["SHOT"] = shot,
+            ["PATH"] = string.Join(Path.PathSeparator, Path.GetDirectoryName(xdotool), Path.GetDirectoryName(import), Environment.GetEnvironmentVariable("PATH")),
+        });
+
+        Assert.True(exit == 0 && File.Exists(shot), $"exit code {exit}:\n{output}");
+        var png = PngPixels.Read(shot);
+        var colours = png.Rgba.GroupBy(p => p >> 8).OrderByDescending(g => g.Count()).ToList();
+        // The loading screen's night blue fills the window, its gold name shows, and no dialog's card covers it.
+        Assert.True(colours[0].Key == 0x1d2433 && colours[0].Count() > png.Rgba.Length / 2,
+            $"the first sight is mostly #{colours[0].Key:x6}, not the loading screen:\n{output}");
+        Assert.Contains(colours, c => c.Key == 0xf2b544);
+        Assert.DoesNotContain(colours, c => c.Key == 0x2c3850 && c.Count() > png.Rgba.Length / 20);
+    }
+
     // Taps at a steady cadence: the two ends of the bottom row in turn, on a fixed schedule from the first.
     private const string CadenceDriver = """
         set -u

@@ -42,7 +42,7 @@ internal static class RankGame
     /// Keeps the leaderboard's one worker busy with a job that never ends, so every request of the
     /// screen is refused at once and only <see cref="Deliver"/> hands it a ranking.
     /// </summary>
-    private static void HoldClient()
+    internal static void HoldClient()
     {
         var client = MySqlConnectMgr.Instance;
         var backend = new ScriptedRankBackend();

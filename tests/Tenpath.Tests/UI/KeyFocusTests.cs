@@ -163,7 +163,7 @@ public class KeyFocusTests
     [InlineData("UIRate", "Tab Shift+Tab Enter", "UIHome", "Rated", 1)]    // five stars
     [InlineData("UIRate", "Tab Tab Space", "UIHome", "Rated", 1)]          // never
     [InlineData("UIConsent", "Enter Tab Enter", "UIHome", "ConsentService_PersonalisedAds", 0)] // no, thank you
-    [InlineData("UIGamePrivacy", "Tab Tab Tab Enter", "UIHome", "AgreedPrivacy", 1)]
+    [InlineData("UIGamePrivacy", "Tab Tab Tab Tab Enter", "UIHome", "AgreedPrivacy", 1)] // OK, close, the policy, OK
     public void Enter_or_space_presses_the_button_the_ring_is_on(string panel, string keys, string after, string? stored, int value)
     {
         var game = Open[panel]();

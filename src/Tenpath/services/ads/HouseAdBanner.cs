@@ -22,6 +22,11 @@ public sealed class HouseAdBanner : Component
     /// <summary>The strip's text.</summary>
     public string Line { get; private set; } = "";
 
+    /// <summary>What the strip advertises now.</summary>
+    public HouseAdCreative Creative { get; private set; } = null!;
+
+    private Rgba ink;
+
     public static HouseAdBanner Show(Node parent, BannerPosition position, Rgba background, HouseAdCreative creative, Action clicked)
     {
         var view = ViewComponents.TryLoad("HouseAdBanner")?.Instantiate() ?? new Node("AdBanner") { Size = new(1080, 68) };
@@ -40,22 +45,29 @@ public sealed class HouseAdBanner : Component
     {
         clicked = onClick;
         Background = background.WithAlpha(1);
-        Line = creative.BannerLine;
-        var ink = ColorContrast.Ratio(Ink, Background) >= ColorContrast.Ratio(Light, Background) ? Ink : Light;
+        ink = ColorContrast.Ratio(Ink, Background) >= ColorContrast.Ratio(Light, Background) ? Ink : Light;
         var paper = ink == Ink ? Light : Ink;
         view.GetOrAddComponent<Image>().Color = Background;
-        if (view.Find("AdBannerIcon")?.GetComponent<Image>() is { } icon)
+        if (view.Find("AdBannerTag")?.GetComponent<Image>() is { } tag) tag.Color = ink;
+        if (view.Find("AdBannerTagLabel")?.GetComponent<Text>() is { } tagLabel) tagLabel.Color = paper;
+        UIEventManager.Get(view).OnClick = _ => clicked();
+        Show(creative);
+    }
+
+    /// <summary>Shows another creative on the same strip (what it advertised has moved on); no new impression.</summary>
+    public void Show(HouseAdCreative creative)
+    {
+        Creative = creative;
+        Line = creative.BannerLine;
+        if (Node.Find("AdBannerIcon")?.GetComponent<Image>() is { } icon)
         {
             icon.Sprite = creative.BannerIcon;
             icon.Color = ink;
         }
-        if (view.Find("AdBannerLine")?.GetComponent<Text>() is { } line)
+        if (Node.Find("AdBannerLine")?.GetComponent<Text>() is { } line)
         {
             line.Content = creative.BannerLine;
             line.Color = ink;
         }
-        if (view.Find("AdBannerTag")?.GetComponent<Image>() is { } tag) tag.Color = ink;
-        if (view.Find("AdBannerTagLabel")?.GetComponent<Text>() is { } tagLabel) tagLabel.Color = paper;
-        UIEventManager.Get(view).OnClick = _ => clicked();
     }
 }

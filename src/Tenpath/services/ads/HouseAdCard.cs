@@ -77,17 +77,55 @@ public sealed class HouseAdCard : Component
         ShowCountdown();
     }
 
-    private static void Fill(Node view, HouseAdCreative creative)
+    /// <summary>What the card advertises.</summary>
+    public HouseAdCreative Creative { get; private set; } = null!;
+
+    private void Fill(Node view, HouseAdCreative creative)
     {
+        Creative = creative;
         if (view.Find("AdArt") is { } art && art.GetComponent<Image>() is { } image)
         {
-            image.Sprite = creative.ArtSprite;
-            image.Color = creative.ArtColor;
             // A picture fills its frame; an icon sits in the middle of it at a size it keeps sharp at.
             art.Size = creative.ArtIsPicture ? new Vector2(600, 690) : new Vector2(300, 300);
+            if (creative.ArtIsPicture) ShowQuarters(art, image, creative);
+            else
+            {
+                image.Sprite = creative.ArtSprite;
+                image.Color = creative.ArtColor;
+            }
         }
         SetText(view, "AdHeadline", creative.Headline);
         SetText(view, "AdBody", creative.Body);
+    }
+
+    /// <summary>
+    /// A picture is drawn a quarter at a time: the quarters the player has uncovered show their part of
+    /// it, the others stay locked tiles, so a card never gives away what is still to be won.
+    /// </summary>
+    private static void ShowQuarters(Node art, Image face, HouseAdCreative creative)
+    {
+        face.Sprite = null;
+        face.Color = Rgba.Clear;
+        for (int i = 0; i < HouseAdCreative.AllQuarters; i++)
+        {
+            bool revealed = i < creative.RevealedQuarters;
+            var (x, y) = (i % 2, 1 - i / 2);
+            if (art.Find("AdArtPart" + i) is { } part)
+            {
+                part.Size = art.Size / 2;
+                part.SetActive(revealed);
+                if (part.GetComponent<Image>() is { } piece)
+                {
+                    piece.Sprite = creative.ArtSprite;
+                    piece.Region = new Vector4(x * 0.5f, y * 0.5f, 0.5f, 0.5f);
+                }
+            }
+            if (art.Find("AdArtLock" + i) is { } cover)
+            {
+                cover.Size = art.Size / 2;
+                cover.SetActive(!revealed);
+            }
+        }
     }
 
     private static void SetText(Node view, string name, string content)

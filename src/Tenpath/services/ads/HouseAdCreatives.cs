@@ -43,6 +43,17 @@ public sealed class HouseAdCreatives
         return creative ?? Tip();
     }
 
+    /// <summary>
+    /// What a creative shown a while ago says now: the journey's next picture, or the daily reminder
+    /// while today is still to win, as they stand; a tip where either has nothing left to say.
+    /// </summary>
+    public HouseAdCreative Renewed(HouseAdCreative shown) => shown.Name switch
+    {
+        PictureTeaser => Picture() ?? Tip(),
+        DailyReminder => Daily() ?? Tip(),
+        _ => shown,
+    };
+
     private static HouseAdCreative? Picture()
     {
         var journey = JourneyPictureMgr.Instance;
@@ -51,7 +62,7 @@ public sealed class HouseAdCreatives
         var title = PictureTitle.Of(next.PictureName);
         return new HouseAdCreative(PictureTeaser, image, true, Rgba.White, "Next on your journey",
             $"{title}, {next.PictureCountry}. Win levels to reveal it, a quarter at a time.",
-            "Sprites/gallery", $"Next on your journey: {title}");
+            "Sprites/gallery", $"Next on your journey: {title}", Math.Clamp(next.CurrentLockedPart, 0, HouseAdCreative.AllQuarters));
     }
 
     // Only while today's board is still to win; a won day gives its turn to a tip.

@@ -1,6 +1,7 @@
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services.Ads;
+using Tenpath.Progress;
 
 namespace Tenpath.Services.Ads;
 
@@ -14,6 +15,7 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     // Cards and banners take their turns apart, so a banner never uses up a card's turn.
     private readonly HouseAdCreatives cardCreatives = new();
     private readonly HouseAdCreatives bannerCreatives = new();
+    private bool renewBanner;
 
     static HouseAdOverlay() => Platform.Resetting += () => Instance = null;
 
@@ -28,11 +30,29 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     /// <summary>The banner on screen, or null.</summary>
     public HouseAdBanner? Banner { get; private set; }
 
-    public override void Awake() => Instance = this;
+    public override void Awake()
+    {
+        Instance = this;
+        JourneyPictureMgr.Instance.MovedOn += RenewBanner;
+    }
 
     public override void OnDestroy()
     {
+        JourneyPictureMgr.Instance.MovedOn -= RenewBanner;
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>
+    /// The journey moved on (a level was won): the banner's line is looked at again once the frame's
+    /// work is done, so a daily day booked after the reveal counts too.
+    /// </summary>
+    private void RenewBanner() => renewBanner = true;
+
+    public override void LateUpdate(float dt)
+    {
+        if (!renewBanner) return;
+        renewBanner = false;
+        if (Banner is { } banner && bannerCreatives.Renewed(banner.Creative) is var now && now.BannerLine != banner.Line) banner.Show(now);
     }
 
     public string? ShowFullScreen(AdFormat format, FullScreenAdCallbacks callbacks)

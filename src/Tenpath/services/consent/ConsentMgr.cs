@@ -1,6 +1,8 @@
 using Tenpath.Engine;
 using Tenpath.Engine.Scene;
 using Tenpath.Engine.Services.Consent;
+using Tenpath.Shell;
+using Tenpath.UI;
 
 namespace Tenpath.Services.Consent;
 
@@ -8,7 +10,8 @@ namespace Tenpath.Services.Consent;
 /// The consent flow, once per run when its object starts: the consent service learns whether the
 /// player must be asked about personalised ads, shows its form if so, and the flow ends with the
 /// service's outcome, which the ad layer waits for (<see cref="WhenFlowFinished"/>). An error of
-/// either step is logged and ends the flow; the next start tries again.
+/// either step is logged and ends the flow; the next start tries again. The form waits for the first
+/// screen: the loading screen is seen whole, then the privacy notice, then the form, one at a time.
 /// </summary>
 public sealed class ConsentMgr(IConsentService service) : Component
 {
@@ -30,6 +33,8 @@ public sealed class ConsentMgr(IConsentService service) : Component
         else Waiting.Add(then);
     }
 
+    private bool formDue;
+
     public override void Start() => service.RequestConsentInfoUpdate(InfoUpdated);
 
     private void InfoUpdated(ConsentError? error)
@@ -40,8 +45,20 @@ public sealed class ConsentMgr(IConsentService service) : Component
             Finish();
             return;
         }
+        // Ads that may be asked for already need no form: the flow ends at once. A form waits for the first screen.
+        if (service.CanRequestAds) service.LoadAndShowConsentFormIfRequired(FormDismissed);
+        else formDue = true;
+    }
+
+    public override void Update(float dt)
+    {
+        if (!formDue || !FirstScreenFree) return;
+        formDue = false;
         service.LoadAndShowConsentFormIfRequired(FormDismissed);
     }
+
+    /// <summary>The loading screen has handed over and the privacy notice, if it came, has been answered.</summary>
+    private static bool FirstScreenFree => GameInit.GameEntered && !UIManager.IsUIActiveByTag(UITagType.UIGamePrivacy);
 
     private void FormDismissed(ConsentError? error)
     {
