@@ -81,6 +81,13 @@ public static class ViewComponents
             bool middle = s.Bool("middle", false);
             return _ => new StackY { Top = top, Space = space, Middle = middle };
         })
+        // "order": the draw order among the node's siblings; higher is drawn in front (a button whose
+        // pointing hand reaches over the next button is drawn after it).
+        .Add(nameof(UIDepth), s =>
+        {
+            int order = (int)s.Number("order", 0);
+            return _ => new UIDepth { Order = order, IsUI = true };
+        })
         // "content": the strip of pages; "width": one page's width.
         .Add(nameof(ForcedScroll), s =>
         {

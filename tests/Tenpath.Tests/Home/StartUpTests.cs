@@ -72,7 +72,24 @@ public class StartUpTests
         var shown = new[] { "PlayHandTip", "RePlayHandTip" }.Where(h => game.Scene.FindOnScreen(h) is not null).ToList();
         Assert.Equal(hand is null ? [] : [hand], shown);
         Assert.Equal("Level " + showingLv, game.Find("LevelText").GetComponent<Text>()!.Content);
+        if (hand is not null) AssertDrawnOverWhatItCrosses(game, hand);
     }
+
+    /// <summary>The hand reaches over the button below its own: it must be drawn after it, or it is cut off.</summary>
+    private static void AssertDrawnOverWhatItCrosses(GameHarness game, string hand)
+    {
+        game.Seconds(0.6f);
+        var items = DrawListBuilder.Build(game.Tree);
+        int handAt = items.FindIndex(i => i.Node.Name == "HandTip" && i.Node.ToString().Contains(hand, StringComparison.Ordinal));
+        Assert.True(handAt >= 0, $"{hand} is not drawn");
+        var crossed = items.Skip(handAt + 1)
+            .Where(i => i.Kind != DrawKind.Text && Overlap(items[handAt], i) && !i.Node.ToString().Contains(hand, StringComparison.Ordinal))
+            .Select(i => i.Node.ToString()).ToList();
+        Assert.True(crossed.Count == 0, $"drawn over {hand}: {string.Join(", ", crossed)}");
+    }
+
+    private static bool Overlap(DrawItem a, DrawItem b) =>
+        Math.Abs(a.Center.X - b.Center.X) * 2 < a.Size.X + b.Size.X && Math.Abs(a.Center.Y - b.Center.Y) * 2 < a.Size.Y + b.Size.Y;
 
     [Fact]
     public void PlayStartsTheCurrentLevelAndContinueResumesTheSavedOne()
